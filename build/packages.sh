@@ -1,0 +1,32 @@
+# Sourced by ./tidel and ./run-tests: makes sure the system packages the window and the suites need are here.
+# On Debian/Ubuntu as root they are installed through apt-get; otherwise the exact command is printed.
+
+tidel_missing_packages() {
+  local missing=()
+  for p in "$@"; do
+    dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
+  done
+  printf '%s\n' "${missing[@]}"
+}
+
+# tidel_ensure_packages PKG... : installs what is missing, or explains how and returns 1.
+tidel_ensure_packages() {
+  command -v dpkg-query >/dev/null 2>&1 || return 0   # not a Debian-like system: nothing we can check
+  local missing
+  mapfile -t missing < <(tidel_missing_packages "$@")
+  [ "${#missing[@]}" -eq 0 ] || [ -z "${missing[0]}" ] && return 0
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+    echo "tidel: installing ${missing[*]}" >&2
+    if ! { apt-get update -qq >/dev/null && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null; }; then
+      echo "tidel: could not install ${missing[*]}" >&2
+      return 1
+    fi
+  else
+    echo "tidel: these packages are missing: ${missing[*]}" >&2
+    echo "tidel: install them with: sudo apt-get install ${missing[*]}" >&2
+    return 1
+  fi
+}
+
+TIDEL_WINDOW_PACKAGES=(libgl1 libgl1-mesa-dri libegl1 fontconfig fonts-noto-core fonts-noto-cjk)
+TIDEL_VIRTUAL_SCREEN_PACKAGES=(xvfb xauth)

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Tidel.Engine.Drawing;
+
+/// <summary>Measures text the way the host will draw it. Layout asks this before anything is drawn.</summary>
+public interface ITextMeasurer
+{
+    /// <summary>Width and height of one line of <paramref name="text"/> at font size <paramref name="size"/> (design pixels).</summary>
+    Vector2 Measure(ReadOnlySpan<char> text, float size);
+
+    /// <summary>Distance between the tops of two lines at <paramref name="size"/>.</summary>
+    float LineHeight(float size);
+}
+
+/// <summary>
+/// What the engine draws with. Coordinates are design pixels (540 × 960 portrait); the host maps them
+/// to the screen. Shapes are anti-aliased by the host where it can.
+/// </summary>
+public interface ICanvas : ITextMeasurer
+{
+    /// <summary>Fills a rectangle, with rounded corners when <paramref name="cornerRadius"/> is above 0.</summary>
+    void FillRect(RectF rect, Rgba colour, float cornerRadius = 0);
+
+    /// <summary>Outlines a rectangle with a line <paramref name="thickness"/> wide, drawn inside the rectangle.</summary>
+    void StrokeRect(RectF rect, Rgba colour, float thickness, float cornerRadius = 0);
+
+    /// <summary>Fills a circle.</summary>
+    void FillCircle(Vector2 centre, float radius, Rgba colour);
+
+    /// <summary>Fills a convex polygon given by its corners in order.</summary>
+    void FillPolygon(ReadOnlySpan<Vector2> corners, Rgba colour);
+
+    /// <summary>Draws a straight line with round-enough ends.</summary>
+    void DrawLine(Vector2 from, Vector2 to, float thickness, Rgba colour);
+
+    /// <summary>Draws one line of text with its top-left corner at <paramref name="topLeft"/>.</summary>
+    void DrawText(string text, Vector2 topLeft, float size, Rgba colour);
+
+    /// <summary>Restricts drawing to <paramref name="rect"/> intersected with the current clip, until <see cref="PopClip"/>.</summary>
+    void PushClip(RectF rect);
+
+    /// <summary>Restores the clip that was in force before the matching <see cref="PushClip"/>.</summary>
+    void PopClip();
+}

@@ -1,0 +1,25 @@
+namespace Tidel.Engine.Randomness;
+
+/// <summary>
+/// The engine's one uniform random generator. Everything that draws goes through it, so that a seed
+/// (<c>--seed N</c>) replays the same game from the same inputs.
+/// </summary>
+public static class EngineRandom
+{
+    static Random generator = new();
+
+    /// <summary>Restarts the generator from <paramref name="seed"/>.</summary>
+    public static void Seed(int seed) => generator = new Random(seed);
+
+    /// <summary>Restarts the generator from an unpredictable seed.</summary>
+    public static void Reseed() => generator = new Random();
+
+    /// <summary>A float in the closed range [0, 1].</summary>
+    public static float Value => (float)(generator.Next(0, (1 << 24) + 1) / (double)(1 << 24));
+
+    /// <summary>A float in the closed range [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    public static float Range(float min, float max) => min + (max - min) * Value;
+
+    /// <summary>An integer in [<paramref name="min"/>, <paramref name="max"/>); <paramref name="min"/> when the range is empty.</summary>
+    public static int Range(int min, int max) => max <= min ? min : generator.Next(min, max);
+}
