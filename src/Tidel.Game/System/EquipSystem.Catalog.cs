@@ -5,9 +5,6 @@ namespace Tidel.System;
 // The six equipment items are built in code: ids, tags, level terms, costs and effects.
 public sealed partial class EquipSystem
 {
-    public const string GatheringTag = "采集";
-    public const string StaminaTag = "体力";
-    public const string CapacityTag = "负重";
     public const int StaminaEquipId = 2;
     public const int CapacityEquipId = 3;
 
@@ -19,10 +16,10 @@ public sealed partial class EquipSystem
 
     public void InitEquipment()
     {
-        Build(0, "贝类");
-        Build(1, "虾蟹类");
-        Build(4, "鱼类");
-        Build(5, "软体类");
+        Build(0, TagNames.Shellfish);
+        Build(1, TagNames.ShrimpAndCrab);
+        Build(4, TagNames.Fish);
+        Build(5, TagNames.Mollusca);
         Build(StaminaEquipId, null);
         Build(CapacityEquipId, null);
     }
@@ -34,12 +31,12 @@ public sealed partial class EquipSystem
         var equip = new Equipment();
         if (harvestClass is not null)
         {
-            equip.tags.Add(GatheringTag);
+            equip.tags.Add(TagNames.Collection);
             equip.tags.Add(harvestClass);
         }
         else
         {
-            equip.tags.Add(id == StaminaEquipId ? StaminaTag : CapacityTag);
+            equip.tags.Add(id == StaminaEquipId ? TagNames.Power : TagNames.Capacity);
         }
         equip.describe = $"equip_{id}_describe";
         for (var index = 0; index < LevelCosts.Length; index++)

@@ -98,7 +98,7 @@ public sealed partial class EquipSystem : SystemBase
     /// Swaps the worn gathering item source for the unworn gathering item target, in source's slot.
     public bool ExchangeEquip(Equipment source, Equipment target)
     {
-        if (!source.tags.Contains(GatheringTag) || loadEquips.Contains(target) || !target.tags.Contains(GatheringTag))
+        if (!source.tags.Contains(TagNames.Collection) || loadEquips.Contains(target) || !target.tags.Contains(TagNames.Collection))
             return false;
         var slot = loadEquips.IndexOf(source);
         // Taking off an item that is not worn would subtract an effect that was never applied.

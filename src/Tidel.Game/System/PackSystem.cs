@@ -53,7 +53,7 @@ public sealed class PackSystem : SystemBase
         for (var i = 0; i < entries.Count; i++)
         {
             if (!repair.TryReadInt(entries[i], "id", i, out var id)) continue;
-            if (!rewards.rewards.ContainsKey(id))
+            if (!rewards.TryGetRewardByID(id, out _))
             {
                 repair.Problem($"entry {i + 1} names reward {id}, which does not exist; left out");
                 continue;

@@ -1,44 +1,36 @@
-using Microsoft.Data.Sqlite;
-using Tidel.Engine.App;
-using Tidel.Engine.Audio;
-using Tidel.Engine.Logging;
 using Tidel.Engine.Randomness;
-using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
 using Tidel.Engine.Tasks;
+using Tidel.Engine.Audio;
 
 namespace Tidel.Tests.Support;
 
-/// A fresh process for one scenario: a save file in a temporary data directory, the packaged resources
-/// (or a copy of them with fixture tables laid over), the frame scheduler on the test thread with a
-/// hand-stepped clock, a recording audio backend and a seeded generator.
+/// The game fixture plus what an expedition needs: the frame scheduler on the test thread with a
+/// hand-stepped clock, a seeded generator, and sound clips for the audio service to hand over.
 public sealed class ExpeditionSandbox : IDisposable
 {
-    readonly string dataDir;
-    readonly string? resourceRoot;
-    readonly SynchronizationContext? outerContext;
+    readonly GameFixture fixture;
+    readonly SynchronizationContext? outerContext = SynchronizationContext.Current;
 
+    /// On the given tables, or on the packaged content when none are given.
     public ExpeditionSandbox(FixtureTables? tables = null, int seed = 7)
     {
-        outerContext = SynchronizationContext.Current;
-        dataDir = Path.Combine(Path.GetTempPath(), "tidel-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDir);
-        if (tables is not null) resourceRoot = tables.WriteOverPackaged();
+        fixture = tables is null ? GameFixture.Packaged() : new GameFixture(tables.ByName());
         Seed = seed;
-        StartProcess();
+        EnsureSounds();
+        StartClock();
     }
 
     public int Seed { get; }
-    public KeyValueStore Store => KeyValueStore.Current;
+    public KeyValueStore Store => fixture.Store;
+    public RecordingAudioBackend Audio => fixture.Audio;
     public TestFrameClock Clock { get; private set; } = null!;
-    public RecordingAudioBackend Audio { get; private set; } = null!;
 
-    /// Ends this process and starts the next one on the same save file, as a relaunch would.
+    /// Ends this launch and starts the next one on the same save file, as a relaunch would.
     public void Restart()
     {
-        ProcessState.ResetForTests();
-        SqliteConnection.ClearAllPools();
-        StartProcess();
+        fixture.Restart();
+        StartClock();
     }
 
     /// Steps frames until the running exploration step is over (its wait included).
@@ -50,35 +42,27 @@ public sealed class ExpeditionSandbox : IDisposable
 
     public void Dispose()
     {
-        ProcessState.ResetForTests();
-        SqliteConnection.ClearAllPools();
+        fixture.Dispose();
         SynchronizationContext.SetSynchronizationContext(outerContext);
-        TryDelete(dataDir);
-        if (resourceRoot is not null) TryDelete(resourceRoot);
     }
 
-    void StartProcess()
+    void StartClock()
     {
-        ProcessState.ResetForTests();
-        DebugLog.EchoToStandardError = false;
-        DebugLog.ClearCaptured();
         EngineRandom.Seed(Seed);
-        KeyValueStore.Current = KeyValueStore.Open(dataDir);
-        ResourceLoader.Main.SetUp(resourceRoot);
-        Audio = new RecordingAudioBackend();
-        AudioService.Start(Audio, KeyValueStore.Current, ResourceLoader.Main);
         FrameScheduler.Main.Install();
         Clock = new TestFrameClock(FrameScheduler.Main);
     }
 
-    static void TryDelete(string dir)
+    // The packaged clips when there are any; otherwise stand-ins, which a recording backend never decodes.
+    void EnsureSounds()
     {
-        try
+        var sound = Path.Combine(fixture.ResourcesRoot, "Sound");
+        if (fixture.ResourcesRoot == GameFixture.PackagedRoot) return;
+        Directory.CreateDirectory(sound);
+        foreach (var clip in new[] { "backgroup_sound", "button_sound" })
         {
-            Directory.Delete(dir, true);
-        }
-        catch (IOException)
-        {
+            var file = Path.Combine(sound, clip + ".wav");
+            if (!File.Exists(file)) File.WriteAllBytes(file, new byte[44]);
         }
     }
 }

@@ -2,8 +2,8 @@ using System.Text.Json.Nodes;
 
 namespace Tidel.Tests.Support;
 
-/// Small reward, animation and region tables, written over a copy of the packaged resources so that a
-/// test states exactly the weights and rows its case depends on.
+/// Small reward, animation and region tables, so that a test states exactly the weights and rows its
+/// case depends on.
 public sealed class FixtureTables
 {
     readonly JsonArray rewards = new();
@@ -55,24 +55,11 @@ public sealed class FixtureTables
         return this;
     }
 
-    /// A fresh resource root: the packaged resources with these tables in place of the packaged ones.
-    public string WriteOverPackaged()
+    /// The three tables by resource name, for the game fixture to lay over its own.
+    public IReadOnlyDictionary<string, string> ByName() => new Dictionary<string, string>
     {
-        var root = Path.Combine(Path.GetTempPath(), "tidel-res-" + Guid.NewGuid().ToString("N"));
-        var packaged = Path.Combine(AppContext.BaseDirectory, "Resources");
-        if (Directory.Exists(packaged)) CopyTree(packaged, root);
-        var json = Path.Combine(root, "Json");
-        Directory.CreateDirectory(json);
-        File.WriteAllText(Path.Combine(json, "item_tbreward.json"), rewards.ToJsonString());
-        File.WriteAllText(Path.Combine(json, "item_tbrewardanimation.json"), animations.ToJsonString());
-        File.WriteAllText(Path.Combine(json, "item_tbregion.json"), regions.ToJsonString());
-        return root;
-    }
-
-    static void CopyTree(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var dir in Directory.GetDirectories(from)) CopyTree(dir, Path.Combine(to, Path.GetFileName(dir)));
-    }
+        ["item_tbreward"] = rewards.ToJsonString(),
+        ["item_tbrewardanimation"] = animations.ToJsonString(),
+        ["item_tbregion"] = regions.ToJsonString(),
+    };
 }
