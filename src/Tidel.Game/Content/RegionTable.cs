@@ -1,0 +1,52 @@
+namespace Tidel.Content;
+
+/// <summary>One region row: its terms, unlock level and reward weights in table order.</summary>
+public readonly record struct RegionRow(int Id, string? Name, string? Describe, int LockLevel, RegionRewardRow[] Rewards);
+
+/// <summary>One reward of a region with its draw weight.</summary>
+public readonly record struct RegionRewardRow(int Id, int Probaility);
+
+/// <summary>
+/// Reads the region table. Every region needs at least one reward, each listed once and present in the
+/// reward catalogue, and the table needs region 1, where an expedition goes when none was chosen.
+/// </summary>
+public static class RegionTable
+{
+    public const int DefaultRegionId = 1;
+
+    public static List<RegionRow> Read(string text, Func<int, bool> isRewardId)
+    {
+        var resource = ContentPaths.RegionTable;
+        var rows = TableRow.ReadTable(resource, text);
+        var result = new List<RegionRow>(rows.Count);
+        var firstRowOfId = new Dictionary<int, int>();
+        var seen = new HashSet<int>();
+        foreach (var raw in rows)
+        {
+            var id = raw.RequiredInt("id");
+            var row = raw.Named($"id {id}");
+            if (!firstRowOfId.TryAdd(id, row.Index))
+                throw row.Defect("id", $"repeats the id of row index {firstRowOfId[id]}");
+            var name = row.OptionalString("name");
+            var describe = row.OptionalString("describe");
+            var lockLevel = row.RequiredInt("lockLevel");
+            var entries = row.RequiredObjectArray("rewards");
+            if (entries.Count == 0) throw row.Defect("rewards", "lists no reward: nothing could be found there");
+            var rewards = new RegionRewardRow[entries.Count];
+            seen.Clear();
+            for (var i = 0; i < entries.Count; i++)
+            {
+                var rewardId = entries[i].RequiredInt("id");
+                if (!isRewardId(rewardId))
+                    throw entries[i].Defect("id", $"reward {rewardId} is not in {ContentPaths.RewardTable}");
+                if (!seen.Add(rewardId))
+                    throw entries[i].Defect("id", $"reward {rewardId} is listed twice in this region");
+                rewards[i] = new RegionRewardRow(rewardId, entries[i].RequiredInt("probaility"));
+            }
+            result.Add(new RegionRow(id, name, describe, lockLevel, rewards));
+        }
+        if (!firstRowOfId.ContainsKey(DefaultRegionId))
+            throw ContentDefect.InTable(resource, $"no row has id {DefaultRegionId}, the region an expedition starts in by default");
+        return result;
+    }
+}

@@ -1,0 +1,36 @@
+using Tidel.Model;
+
+namespace Tidel.Content;
+
+/// <summary>One row of the reward table as the catalogue needs it.</summary>
+public readonly record struct RewardRow(int Id, string? Name, float Weight, int Price, string? Rare, string? Describe, string[] Tags);
+
+/// <summary>Reads the reward table; ids must be unique and every tag a harvest class.</summary>
+public static class RewardTable
+{
+    public static List<RewardRow> Read(string text)
+    {
+        var resource = ContentPaths.RewardTable;
+        var rows = TableRow.ReadTable(resource, text);
+        var result = new List<RewardRow>(rows.Count);
+        var firstRowOfId = new Dictionary<int, int>();
+        foreach (var raw in rows)
+        {
+            var id = raw.RequiredInt("id");
+            var row = raw.Named($"id {id}");
+            if (!firstRowOfId.TryAdd(id, row.Index))
+                throw row.Defect("id", $"repeats the id of row index {firstRowOfId[id]}");
+            var name = row.OptionalString("name");
+            var weight = row.RequiredFloat("weight");
+            var price = row.RequiredInt("price");
+            var rare = row.OptionalString("rare");
+            var describe = row.OptionalString("describe");
+            var tags = row.RequiredStringArray("tags");
+            for (var i = 0; i < tags.Length; i++)
+                if (!TagNames.IsHarvestClass(tags[i]))
+                    throw row.Defect("tags", $"element {i} \"{tags[i]}\" is not a harvest class ({string.Join(", ", TagNames.HarvestClasses)})");
+            result.Add(new RewardRow(id, name, weight, price, rare, describe, tags));
+        }
+        return result;
+    }
+}

@@ -1,0 +1,31 @@
+using Tidel.Content;
+using Tidel.Engine.App;
+using Tidel.Engine.Resources;
+using Tidel.Model;
+using Tidel.System;
+using Tidel.UI;
+using Tidel.Utility;
+
+namespace Tidel;
+
+/// <summary>
+/// The game's container. Its first fetch checks the packaged tables, registers every model, system and
+/// the storage utility in a fixed order, and initializes models before systems: later systems rely on
+/// earlier ones (regions and the backpack look rewards up; equipment writes into the player model).
+/// </summary>
+public sealed class TidelApp : AppContainer<TidelApp>
+{
+    protected override void Init()
+    {
+        var loader = ResourceLoader.Main;
+        loader.SetUp();
+        // Before anything is initialized: a defective table must stop the start before any system saves.
+        ContentCheck.Run(loader);
+        Register(new Storage());
+        Register(new ConfigSystem());
+        Register(new PlayerModel());
+        Register(new RewardSystem());
+        Register(new RegionSystem());
+        Register(new LevelSystem());
+    }
+}

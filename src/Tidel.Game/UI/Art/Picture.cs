@@ -1,0 +1,30 @@
+using Tidel.Engine.Drawing;
+
+namespace Tidel.UI.Art;
+
+/// <summary>
+/// A small picture drawn from shapes, so it stays sharp at any size and needs no image files.
+/// Drawing allocates nothing: pictures are drawn every frame they are on screen.
+/// </summary>
+public abstract class Picture
+{
+    protected Picture(string name)
+    {
+        Name = name;
+    }
+
+    /// <summary>A short name for dumps and logs ("shellfish", "lock").</summary>
+    public string Name { get; }
+
+    /// <summary>Draws the picture centred in <paramref name="area"/>, as large as fits while keeping it square.</summary>
+    public void Draw(ICanvas canvas, RectF area)
+    {
+        if (area.Width <= 0 || area.Height <= 0) return;
+        Paint(canvas, new PictureFrame(area));
+    }
+
+    /// <summary>Paints in the frame's 100 × 100 grid.</summary>
+    protected abstract void Paint(ICanvas canvas, in PictureFrame f);
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,82 @@
+namespace Tidel.UI.Art;
+
+/// <summary>
+/// The shared pictures: one per harvest class, one for finds of no class, the lock, and one per kind of
+/// equipment. Each is made once; asking for a picture never allocates.
+/// </summary>
+public static class Pictures
+{
+    // The tag texts that link rewards, equipment and the player.
+    private const string ShellfishTag = "贝类";
+    private const string ShrimpAndCrabTag = "虾蟹类";
+    private const string FishTag = "鱼类";
+    private const string MolluscTag = "软体类";
+    private const string GatheringTag = "采集";
+    private const string StaminaTag = "体力";
+    private const string CapacityTag = "负重";
+
+    public static readonly Picture Shellfish = new ShellfishPicture();
+    public static readonly Picture ShrimpAndCrab = new ShrimpAndCrabPicture();
+    public static readonly Picture Fish = new FishPicture();
+    public static readonly Picture Mollusc = new MolluscPicture();
+    public static readonly Picture UntaggedFind = new UntaggedFindPicture();
+    public static readonly Picture Lock = new LockPicture();
+
+    public static readonly Picture ShellfishGear = new GatheringGearPicture(Shellfish);
+    public static readonly Picture ShrimpAndCrabGear = new GatheringGearPicture(ShrimpAndCrab);
+    public static readonly Picture FishGear = new GatheringGearPicture(Fish);
+    public static readonly Picture MolluscGear = new GatheringGearPicture(Mollusc);
+    public static readonly Picture GatheringGear = new GatheringGearPicture(UntaggedFind);
+    public static readonly Picture StaminaGear = new StaminaGearPicture();
+    public static readonly Picture CapacityGear = new CapacityGearPicture();
+
+    /// <summary>The picture of one harvest class tag, or null for any other text.</summary>
+    public static Picture? ForHarvestClass(string? tag) => tag switch
+    {
+        ShellfishTag => Shellfish,
+        ShrimpAndCrabTag => ShrimpAndCrab,
+        FishTag => Fish,
+        MolluscTag => Mollusc,
+        _ => null,
+    };
+
+    /// <summary>A find's picture: its first harvest class tag decides; a find with none shows the bottle.</summary>
+    public static Picture ForFind(IReadOnlyList<string>? tags)
+    {
+        if (tags != null)
+        {
+            for (var i = 0; i < tags.Count; i++)
+            {
+                var picture = ForHarvestClass(tags[i]);
+                if (picture != null) return picture;
+            }
+        }
+        return UntaggedFind;
+    }
+
+    /// <summary>
+    /// An equipment item's picture from its tags: gathering gear shows the net with its harvest class,
+    /// stamina gear the canteen, carrying gear the basket. Tags that name no kind give the bottle.
+    /// </summary>
+    public static Picture ForEquipment(IReadOnlyList<string>? tags)
+    {
+        if (tags == null) return UntaggedFind;
+        var gathering = false;
+        Picture? harvest = null;
+        for (var i = 0; i < tags.Count; i++)
+        {
+            switch (tags[i])
+            {
+                case StaminaTag: return StaminaGear;
+                case CapacityTag: return CapacityGear;
+                case GatheringTag: gathering = true; break;
+                default: harvest ??= ForHarvestClass(tags[i]); break;
+            }
+        }
+        if (harvest == Shellfish) return ShellfishGear;
+        if (harvest == ShrimpAndCrab) return ShrimpAndCrabGear;
+        if (harvest == Fish) return FishGear;
+        if (harvest == Mollusc) return MolluscGear;
+        return gathering ? GatheringGear : UntaggedFind;
+    }
+}

@@ -1,0 +1,108 @@
+using Tidel.Engine.App;
+using Tidel.Engine.Audio;
+using Tidel.Engine.Logging;
+using Tidel.Engine.Resources;
+using Tidel.Engine.Storage;
+
+namespace Tidel.Game.Tests.Support;
+
+/// <summary>
+/// A fresh process for one scenario: every container, singleton and service forgotten, a save file in a
+/// temporary data directory, the resource loader on the chosen tables, and the audio service on a
+/// recording backend. <see cref="Restart"/> is a new launch on the same save file; nothing is built until
+/// the scenario fetches from the container.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    readonly string scratch;
+
+    /// <summary>The packaged resources the tests were built with.</summary>
+    public static string PackagedRoot => Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>The small tables of <c>Support/Tables</c>, with data the scenarios know by heart.</summary>
+    public static string FixtureTablesFolder => Path.Combine(AppContext.BaseDirectory, "Support", "Tables");
+
+    /// <summary>Table files by name (for example "item_tbregion") that replace the fixture tables.</summary>
+    public GameFixture(IReadOnlyDictionary<string, string>? tables = null, bool packaged = false)
+    {
+        scratch = Path.Combine(Path.GetTempPath(), "tidel-test-" + Guid.NewGuid().ToString("N"));
+        DataDirectory = Path.Combine(scratch, "data");
+        Directory.CreateDirectory(DataDirectory);
+        ResourcesRoot = packaged && PackagedTablesExist() ? PackagedRoot : BuildResources(Path.Combine(scratch, "Resources"), tables);
+        DebugLog.EchoToStandardError = false;
+        Launch();
+    }
+
+    /// <summary>On the real packaged content (the fixture tables until the packaged ones exist).</summary>
+    public static GameFixture Packaged() => new(packaged: true);
+
+    /// <summary>On the fixture tables, with <paramref name="tables"/> replacing some of them.</summary>
+    public static GameFixture WithTables(params (string Name, string Json)[] tables) =>
+        new(tables.ToDictionary(t => t.Name, t => t.Json));
+
+    public string DataDirectory { get; }
+
+    public string ResourcesRoot { get; }
+
+    public KeyValueStore Store => KeyValueStore.Current;
+
+    public RecordingAudioBackend Audio { get; private set; } = null!;
+
+    public static T Get<T>() where T : class => TidelApp.Get<T>();
+
+    /// <summary>Ends this launch and starts the next on the same save file and tables.</summary>
+    public void Restart()
+    {
+        ProcessState.ResetForTests();
+        Launch();
+    }
+
+    public void Dispose()
+    {
+        ProcessState.ResetForTests();
+        DebugLog.ClearCaptured();
+        try
+        {
+            Directory.Delete(scratch, true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+
+    void Launch()
+    {
+        ProcessState.ResetForTests();
+        DebugLog.ClearCaptured();
+        KeyValueStore.Current = KeyValueStore.Open(DataDirectory);
+        ResourceLoader.Main.SetUp(ResourcesRoot);
+        Audio = new RecordingAudioBackend();
+        AudioService.Start(Audio, KeyValueStore.Current, ResourceLoader.Main);
+    }
+
+    static bool PackagedTablesExist() =>
+        File.Exists(Path.Combine(PackagedRoot, "Json", "item_tbreward.json"));
+
+    static string BuildResources(string root, IReadOnlyDictionary<string, string>? tables)
+    {
+        if (Directory.Exists(PackagedRoot)) CopyTree(PackagedRoot, root);
+        var json = Path.Combine(root, "Json");
+        Directory.CreateDirectory(json);
+        foreach (var file in Directory.GetFiles(FixtureTablesFolder, "*.json"))
+            File.Copy(file, Path.Combine(json, Path.GetFileName(file)), overwrite: true);
+        if (tables is not null)
+            foreach (var (name, text) in tables)
+                File.WriteAllText(Path.Combine(json, name + ".json"), text);
+        return root;
+    }
+
+    static void CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)), overwrite: true);
+    }
+}

@@ -1,0 +1,68 @@
+using Tidel.Engine.App;
+using Tidel.Engine.Logging;
+using Tidel.Game.Tests.Support;
+using Tidel.Model;
+using Tidel.System;
+using Tidel.UI;
+using Tidel.Utility;
+
+namespace Tidel.Game.Tests;
+
+public sealed class TidelAppTests : IDisposable
+{
+    readonly GameFixture game = GameFixture.Packaged();
+
+    public void Dispose() => game.Dispose();
+
+    public static TheoryData<string> FirstFetches => new() { nameof(PlayerModel), nameof(RegionSystem), nameof(Storage) };
+
+    [Theory]
+    [MemberData(nameof(FirstFetches))]
+    public void First_fetch_of_anything_returns_a_fully_built_container(string first)
+    {
+        _ = first switch
+        {
+            nameof(PlayerModel) => (object)TidelApp.Get<PlayerModel>(),
+            nameof(RegionSystem) => TidelApp.Get<RegionSystem>(),
+            _ => TidelApp.Get<Storage>(),
+        };
+
+        Assert.True(TidelApp.IsBuilt);
+        Initializable[] all =
+        [
+            TidelApp.Get<PlayerModel>(), TidelApp.Get<ConfigSystem>(), TidelApp.Get<RewardSystem>(),
+            TidelApp.Get<RegionSystem>(), TidelApp.Get<LevelSystem>(),
+        ];
+        Assert.All(all, i => Assert.True(i.IsInitialized, i.GetType().Name));
+        // The player model's gold watcher exists only once its initialization ran.
+        Assert.Equal(1, TidelApp.Get<PlayerModel>().Gold.WatcherCount);
+    }
+
+    [Fact]
+    public void Fetching_again_neither_rebuilds_nor_initializes_again()
+    {
+        var player = TidelApp.Get<PlayerModel>();
+        var rewards = TidelApp.Get<RewardSystem>();
+        var registrations = DebugLog.Captured.Count(l => l.StartsWith("注册收获", StringComparison.Ordinal));
+        Assert.True(registrations > 0);
+
+        Assert.Same(player, TidelApp.Get<PlayerModel>());
+        Assert.Same(rewards, TidelApp.Get<RewardSystem>());
+        Assert.Same(TidelApp.Get<Storage>(), TidelApp.Get<Storage>());
+        Assert.Equal(registrations, DebugLog.Captured.Count(l => l.StartsWith("注册收获", StringComparison.Ordinal)));
+        Assert.Equal(1, player.Gold.WatcherCount);
+    }
+
+    [Fact]
+    public void Systems_initialize_after_the_player_model_has_its_collection_classes_and_gold()
+    {
+        game.Store.SaveInt("Gold", 42);
+        game.Restart();
+
+        var player = TidelApp.Get<PlayerModel>();
+
+        Assert.Equal(42, player.Gold.Value);
+        Assert.Equal(TagNames.HarvestClasses, player.collectionNum.Keys);
+        Assert.Equal(TagNames.HarvestClasses, player.collectionQuality.Keys);
+    }
+}
