@@ -1,10 +1,11 @@
 using Tidel.Content;
 using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
-using Tidel.Game.Tests.Support;
+using Tidel.Tests.Support;
 using Tidel.Model;
+using Tidel.System;
 
-namespace Tidel.Game.Tests.Content;
+namespace Tidel.Tests.Content;
 
 public sealed class ContentCheckTests
 {
@@ -124,6 +125,6 @@ public sealed class ContentCheckTests
         using var game = GameFixture.Packaged();
 
         ContentCheck.Run(ResourceLoader.Main);
-        Assert.NotEmpty(TidelApp.Get<Tidel.System.RegionSystem>().GetRegions());
+        Assert.NotEmpty(TidelApp.Get<RegionSystem>().GetRegions());
     }
 }

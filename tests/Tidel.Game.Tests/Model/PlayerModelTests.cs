@@ -1,8 +1,8 @@
 using Tidel.Engine.Storage;
-using Tidel.Game.Tests.Support;
+using Tidel.Tests.Support;
 using Tidel.Model;
 
-namespace Tidel.Game.Tests.Model;
+namespace Tidel.Tests.Model;
 
 public sealed class PlayerModelTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Tidel.Game.Tests.Model;
+namespace Tidel.Tests.Model;
 
 public sealed class RewardTests
 {

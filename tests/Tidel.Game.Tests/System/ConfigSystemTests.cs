@@ -1,9 +1,9 @@
 using Tidel.Engine.Audio;
 using Tidel.Engine.Logging;
-using Tidel.Game.Tests.Support;
+using Tidel.Tests.Support;
 using Tidel.System;
 
-namespace Tidel.Game.Tests.System;
+namespace Tidel.Tests.System;
 
 public sealed class ConfigSystemTests : IDisposable
 {

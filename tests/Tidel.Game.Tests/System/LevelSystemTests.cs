@@ -1,8 +1,8 @@
-using Tidel.Game.Tests.Support;
+using Tidel.Tests.Support;
 using Tidel.Model;
 using Tidel.UI;
 
-namespace Tidel.Game.Tests.System;
+namespace Tidel.Tests.System;
 
 /// <summary>On the fixture experience table: level 1 needs more than 100, level 2 more than 300, level 3 is the top.</summary>
 public sealed class LevelSystemTests : IDisposable

@@ -1,8 +1,8 @@
 using Tidel.Engine.Logging;
-using Tidel.Game.Tests.Support;
+using Tidel.Tests.Support;
 using Tidel.System;
 
-namespace Tidel.Game.Tests.System;
+namespace Tidel.Tests.System;
 
 /// <summary>
 /// On the fixture region table: rows 3 (reef, lock 3: bass 20, octopus 5), 1 (beach, lock 1: clam 60,

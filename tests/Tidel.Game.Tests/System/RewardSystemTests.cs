@@ -1,9 +1,9 @@
 using Tidel.Engine.Logging;
 using Tidel.Engine.Randomness;
-using Tidel.Game.Tests.Support;
+using Tidel.Tests.Support;
 using Tidel.System;
 
-namespace Tidel.Game.Tests.System;
+namespace Tidel.Tests.System;
 
 /// <summary>On the fixture tables (Support/Tables): five rewards, animations 贝类 → dig, rake; 鱼类 → cast; "" → wander.</summary>
 public sealed class RewardSystemTests : IDisposable

@@ -1,10 +1,10 @@
 using Tidel.Engine.Storage;
-using Tidel.Game.Tests.Support;
+using Tidel.Tests.Support;
 using Tidel.Model;
 using Tidel.System;
 using Tidel.Utility;
 
-namespace Tidel.Game.Tests.Utility;
+namespace Tidel.Tests.Utility;
 
 public sealed class StorageTests : IDisposable
 {
