@@ -4,6 +4,7 @@ using Tidel.Desktop.Drawing;
 using Tidel.Desktop.Fonts;
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Logging;
+using XnaGame = Microsoft.Xna.Framework.Game;
 
 namespace Tidel.Desktop.Hosting;
 
@@ -12,7 +13,7 @@ namespace Tidel.Desktop.Hosting;
 /// scaled to fit and letterboxed whatever the window's size, maps input back to design coordinates, and
 /// paces frames at 60 per second (synchronised with the display where it can).
 /// </summary>
-sealed class WindowHost : Game
+sealed class WindowHost : XnaGame
 {
     static readonly Color Bars = new(6, 22, 38);
 
