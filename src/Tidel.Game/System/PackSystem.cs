@@ -128,16 +128,23 @@ public sealed class PackSystem : SystemBase
         var total = 0;
         var player = TidelApp.Get<PlayerModel>();
         // One pass to learn what the backpack holds and one to drop what was sold, so selling a large
-        // backpack stays linear; weights come off in marking order, as item-by-item removal would do.
+        // backpack stays linear.
         inBag.UnionWith(bags);
         foreach (var item in sellList)
         {
             if (!inBag.Remove(item)) continue;
             total += item.GetPrice();
             sold.Add(item);
-            player.currentCapacity.Value = player.currentCapacity.Value - item.weight;
         }
-        if (sold.Count > 0) bags.RemoveAll(sold.Contains);
+        if (sold.Count > 0)
+        {
+            bags.RemoveAll(sold.Contains);
+            // Summed afresh, oldest first, as loading does: subtracting float weights one by one drifts,
+            // and the weight carried must be the same before and after a relaunch.
+            var carried = 0f;
+            foreach (var item in bags) carried += item.weight;
+            player.currentCapacity.Value = carried;
+        }
         inBag.Clear();
         sold.Clear();
         player.Gold.Value = player.Gold.Value + total;
