@@ -24,8 +24,11 @@ public sealed class TidelApp : AppContainer<TidelApp>
         Register(new Storage());
         Register(new ConfigSystem());
         Register(new PlayerModel());
+        Register(new LocalizationModel());
         Register(new RewardSystem());
         Register(new RegionSystem());
+        Register(new EquipSystem());
+        Register(new PackSystem());
         Register(new LevelSystem());
     }
 }
