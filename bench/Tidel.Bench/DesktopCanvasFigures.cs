@@ -84,6 +84,8 @@ public sealed class DesktopCanvasFigures : IFigureSet
 
         public void Draw(ICanvas canvas) => Busy(canvas);
 
+        public void DrawStill(ICanvas canvas) => Busy(canvas);
+
         public void Stop()
         {
         }

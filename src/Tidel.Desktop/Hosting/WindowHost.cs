@@ -61,7 +61,7 @@ sealed class WindowHost : XnaGame
     }
 
     /// <summary>Draws the current state into a PNG file at the window's size, now.</summary>
-    public void SaveScreenshot(string path) => Screenshot.Save(GraphicsDevice, path, DrawScene);
+    public void SaveScreenshot(string path) => Screenshot.Save(GraphicsDevice, path, () => DrawScene(still: true));
 
     protected override void Initialize()
     {
@@ -92,7 +92,7 @@ sealed class WindowHost : XnaGame
 
     protected override void Draw(GameTime gameTime)
     {
-        DrawScene();
+        DrawScene(still: false);
         FramesDrawn++;
         base.Draw(gameTime);
     }
@@ -113,7 +113,7 @@ sealed class WindowHost : XnaGame
         base.Dispose(disposing);
     }
 
-    void DrawScene()
+    void DrawScene(bool still)
     {
         view = CurrentViewport();
         GraphicsDevice.Clear(Bars);
@@ -121,7 +121,8 @@ sealed class WindowHost : XnaGame
         c.BeginFrame(view);
         try
         {
-            content.Draw(c);
+            if (still) content.DrawStill(c);
+            else content.Draw(c);
         }
         finally
         {

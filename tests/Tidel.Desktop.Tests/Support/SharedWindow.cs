@@ -97,6 +97,8 @@ static class SharedWindow
 
         public void Draw(ICanvas canvas) => current?.Draw(canvas);
 
+        public void DrawStill(ICanvas canvas) => current?.Draw(canvas);
+
         public void Stop()
         {
         }
