@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tidel.Desktop.Fonts;
 using Tidel.Desktop.Hosting;
 using Tidel.Engine.Drawing;
 using NVector2 = System.Numerics.Vector2;
@@ -23,7 +24,7 @@ public sealed class DesktopCanvasFigures : IFigureSet
             yield break;
         }
         var content = new Sampler();
-        using (var window = new WindowHost(content, null)) window.Run();
+        using (var window = new WindowHost(content, new FontLoading(null))) window.Run();
         yield return new Figure("canvas_busy_frame_cpu_ms", Math.Round(Measure.Median(content.Ms), 3), "ms") { Samples = Samples };
         yield return new Figure("canvas_busy_frame_alloc_bytes", Measure.Median(content.Bytes), "bytes") { Samples = Samples, Goal = "0" };
         yield return new Figure("canvas_busy_frame_device_calls", content.Calls, "calls");

@@ -19,16 +19,16 @@ sealed class WindowHost : XnaGame
 
     readonly GraphicsDeviceManager graphics;
     readonly IWindowContent content;
-    readonly string? fontOverride;
+    readonly FontLoading fonts;
     readonly InputReader input = new();
     MonoCanvas? canvas;
     DesignViewport view = DesignViewport.Fit((int)DesignViewport.DesignWidth, (int)DesignViewport.DesignHeight);
     bool stopped;
 
-    public WindowHost(IWindowContent content, string? fontOverride)
+    public WindowHost(IWindowContent content, FontLoading fonts)
     {
         this.content = content;
-        this.fontOverride = fontOverride;
+        this.fonts = fonts;
         graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = true,
@@ -76,7 +76,8 @@ sealed class WindowHost : XnaGame
 
     protected override void LoadContent()
     {
-        canvas = new MonoCanvas(GraphicsDevice, FontChain.Load(fontOverride));
+        var (faces, loader) = fonts.Result();
+        canvas = new MonoCanvas(GraphicsDevice, faces, loader);
         content.Start(this);
         Window.Title = content.Title;
     }
