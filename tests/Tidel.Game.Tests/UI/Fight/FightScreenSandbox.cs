@@ -25,7 +25,7 @@ public sealed class FightScreenSandbox : IDisposable
     /// <summary>On the packaged content, or on <paramref name="tables"/>.</summary>
     public FightScreenSandbox(FixtureTables? tables = null, int seed = 7)
     {
-        fixture = tables is null ? GameFixture.Packaged() : new GameFixture(tables.ByName());
+        fixture = new GameFixture(tables?.ByName() ?? PackagedTables());
         EnsureSounds();
         Launch(seed);
     }
@@ -42,6 +42,10 @@ public sealed class FightScreenSandbox : IDisposable
     /// <summary>Starts an expedition in <paramref name="regionId"/> and opens its screen, as setting out does.</summary>
     public FightUI SetOut(int regionId = 1)
     {
+        // The test runner wraps the thread's context around each test method and waits for every
+        // fire-and-forget task started under it; a step left waiting would hold the test open. Steps resume
+        // at frames, exactly as in the game, once the frame scheduler is the context again.
+        FrameScheduler.Main.Install();
         Game.StartGame(TidelApp.Get<RegionSystem>().GetRegionByID(regionId)!);
         var screen = PanelManager.Main.Open<FightUI>();
         Ui.Frames(1);
@@ -52,6 +56,12 @@ public sealed class FightScreenSandbox : IDisposable
     public void ExploreOnce()
     {
         Ui.Tap("Btn_Click");
+        ExploreOnceEnd();
+    }
+
+    /// <summary>Runs frames until the exploration step that is waiting has ended.</summary>
+    public void ExploreOnceEnd()
+    {
         if (!Ui.StepUntil(static () => !Game.Instance.IsStepRunning, 600))
             throw new TimeoutException("the exploration step never ended");
     }
@@ -88,11 +98,18 @@ public sealed class FightScreenSandbox : IDisposable
         Kit.SetLanguage(LocalizationEngine.KeysCode);
     }
 
+    // A copy of the packaged tables, laid over the fixture's, so the scenario runs on the real content in a
+    // folder of its own.
+    static Dictionary<string, string> PackagedTables()
+    {
+        var json = Path.Combine(GameFixture.PackagedRoot, "Json");
+        return Directory.GetFiles(json, "*.json").ToDictionary(f => Path.GetFileNameWithoutExtension(f), File.ReadAllText);
+    }
+
     // The packaged clips when there are any; otherwise stand-ins, which a recording backend never decodes.
     void EnsureSounds()
     {
         var sound = Path.Combine(fixture.ResourcesRoot, "Sound");
-        if (fixture.ResourcesRoot == GameFixture.PackagedRoot) return;
         Directory.CreateDirectory(sound);
         foreach (var clip in new[] { "backgroup_sound", "button_sound" })
         {
