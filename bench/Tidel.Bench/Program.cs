@@ -15,7 +15,7 @@ static class Program
             .Where(t => typeof(IFigureSet).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .OrderBy(t => t.GetCustomAttribute<FigureOrderAttribute>()?.Order ?? 100).ThenBy(t => t.Name)
             .Select(t => (IFigureSet)Activator.CreateInstance(t)!);
-        var options = new JsonSerializerOptions { DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull };
+        var options = new JsonSerializerOptions { DefaultIgnoreCondition = global::System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull };
         var failed = false;
         foreach (var set in sets)
         {

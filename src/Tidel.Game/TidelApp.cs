@@ -26,6 +26,8 @@ public sealed class TidelApp : AppContainer<TidelApp>
         Register(new PlayerModel());
         Register(new RewardSystem());
         Register(new RegionSystem());
+        Register(new EquipSystem());
+        Register(new PackSystem());
         Register(new LevelSystem());
     }
 }

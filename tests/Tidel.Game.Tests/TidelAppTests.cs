@@ -1,12 +1,12 @@
 using Tidel.Engine.App;
 using Tidel.Engine.Logging;
-using Tidel.Game.Tests.Support;
+using Tidel.Tests.Support;
 using Tidel.Model;
 using Tidel.System;
 using Tidel.UI;
 using Tidel.Utility;
 
-namespace Tidel.Game.Tests;
+namespace Tidel.Tests;
 
 public sealed class TidelAppTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Tidel.Engine.Logging;
 using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
 
-namespace Tidel.Game.Tests.Support;
+namespace Tidel.Tests.Support;
 
 /// <summary>
 /// A fresh process for one scenario: every container, singleton and service forgotten, a save file in a

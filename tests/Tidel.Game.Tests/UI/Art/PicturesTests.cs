@@ -2,7 +2,7 @@ using System.Numerics;
 using Tidel.Engine.Drawing;
 using Tidel.UI.Art;
 
-namespace Tidel.Game.Tests.UI.Art;
+namespace Tidel.Tests.UI.Art;
 
 public sealed class PicturesTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tidel.Engine.Drawing;
 
-namespace Tidel.Game.Tests.UI.Art;
+namespace Tidel.Tests.UI.Art;
 
 /// <summary>Keeps the outer bounds of every shape drawn and the corners of every polygon.</summary>
 internal sealed class ShapeRecordingCanvas : ICanvas

@@ -1,0 +1,172 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+using Tidel.Engine.App;
+using Tidel.Engine.Reactive;
+using Tidel.Model;
+using Tidel.System.SavedState;
+using Tidel.Utility;
+
+namespace Tidel.System;
+
+/// The backpack (saved under "pack"), the expedition bag and the sell list. Lists hold reward copies and
+/// find and remove them by identity; the player's current capacity is kept as the running sum of weights.
+public sealed class PackSystem : SystemBase
+{
+    public const string PackKey = "pack";
+
+    static readonly JsonEncodedText IdName = JsonEncodedText.Encode("id");
+    static readonly JsonEncodedText QualityName = JsonEncodedText.Encode("quality");
+
+    public readonly List<Reward> bags = new();
+    public readonly List<Reward> tempBag = new();
+    public readonly List<Reward> sellList = new();
+    public readonly GameSignal OnSellListChange = new();
+    public readonly GameSignal OnPackChangeEvent = new();
+
+    // The whole backpack is written after every added item, so the writer and its buffer are kept:
+    // a step with a large backpack then costs one pass over the items and no buffer growth.
+    readonly ArrayBufferWriter<byte> packText = new(64 * 1024);
+    readonly Utf8JsonWriter packWriter;
+    readonly HashSet<Reward> inBag = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<Reward> sold = new(ReferenceEqualityComparer.Instance);
+
+    public PackSystem()
+    {
+        packWriter = new Utf8JsonWriter(packText, new JsonWriterOptions { Indented = true, NewLine = "\n", SkipValidation = true });
+    }
+
+    protected override void OnInit()
+    {
+        LoadPack();
+        OnPackChangeEvent.Join(SavePack);
+    }
+
+    public void LoadPack()
+    {
+        var storage = TidelApp.Get<Storage>();
+        var text = storage.LoadString(PackKey);
+        if (text.Length == 0) return;
+        var rewards = TidelApp.Get<RewardSystem>();
+        var repair = new SavedTextRepair(PackKey, text);
+        var entries = repair.ReadArray();
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (!repair.TryReadInt(entries[i], "id", i, out var id)) continue;
+            if (!rewards.TryGetRewardByID(id, out _))
+            {
+                repair.Problem($"entry {i + 1} names reward {id}, which does not exist; left out");
+                continue;
+            }
+            if (!TryReadQuality(entries[i], out var quality))
+            {
+                repair.Problem($"entry {i + 1} (reward {id}) has a \"quality\" that is not a text; kept at normal quality");
+            }
+            AddBag(id, quality);
+        }
+        repair.KeepOriginalIfDamaged(storage);
+    }
+
+    public void SavePack()
+    {
+        packText.ResetWrittenCount();
+        packWriter.Reset(packText);
+        packWriter.WriteStartArray();
+        for (var i = 0; i < bags.Count; i++)
+        {
+            var item = bags[i];
+            packWriter.WriteStartObject();
+            packWriter.WriteNumber(IdName, item.Id);
+            packWriter.WriteString(QualityName, item.GetQualityString());
+            packWriter.WriteEndObject();
+        }
+        packWriter.WriteEndArray();
+        packWriter.Flush();
+        TidelApp.Get<Storage>().SaveString(PackKey, Encoding.UTF8.GetString(packText.WrittenSpan));
+    }
+
+    public void AddBag(int id, string quality) => AddBag(TidelApp.Get<RewardSystem>().CreateRewardByIDAndQuality(id, quality));
+
+    public void AddBag(Reward reward)
+    {
+        bags.Add(reward);
+        tempBag.Add(reward);
+        var player = TidelApp.Get<PlayerModel>();
+        player.currentCapacity.Value = player.currentCapacity.Value + reward.weight;
+        OnPackChangeEvent.Raise();
+    }
+
+    public List<Reward> GetRewardsFormPack() => bags;
+
+    public List<Reward> GetRewardFromTempPack() => tempBag;
+
+    public void ClearTempPack() => tempBag.Clear();
+
+    public void AddSellReward(Reward ownReward)
+    {
+        sellList.Add(ownReward);
+        OnSellListChange.Raise();
+    }
+
+    public void RemoveSellReward(Reward ownReward)
+    {
+        var at = IndexOfSame(sellList, ownReward);
+        if (at >= 0) sellList.RemoveAt(at);
+        OnSellListChange.Raise();
+    }
+
+    public int GetSellPrice()
+    {
+        var total = 0;
+        foreach (var item in sellList) total += item.GetPrice();
+        return total;
+    }
+
+    /// Sells every marked item the backpack still holds (an item marked twice is paid once).
+    public void Sell()
+    {
+        var total = 0;
+        var player = TidelApp.Get<PlayerModel>();
+        // One pass to learn what the backpack holds and one to drop what was sold, so selling a large
+        // backpack stays linear; weights come off in marking order, as item-by-item removal would do.
+        inBag.UnionWith(bags);
+        foreach (var item in sellList)
+        {
+            if (!inBag.Remove(item)) continue;
+            total += item.GetPrice();
+            sold.Add(item);
+            player.currentCapacity.Value = player.currentCapacity.Value - item.weight;
+        }
+        if (sold.Count > 0) bags.RemoveAll(sold.Contains);
+        inBag.Clear();
+        sold.Clear();
+        player.Gold.Value = player.Gold.Value + total;
+        sellList.Clear();
+        OnSellListChange.Raise();
+        OnPackChangeEvent.Raise();
+    }
+
+    public void RemoveRewardFormBag(Reward reward)
+    {
+        var at = IndexOfSame(bags, reward);
+        if (at >= 0) bags.RemoveAt(at);
+        var player = TidelApp.Get<PlayerModel>();
+        player.currentCapacity.Value = player.currentCapacity.Value - reward.weight;
+    }
+
+    static bool TryReadQuality(JsonElement entry, out string quality)
+    {
+        quality = "";
+        if (!entry.TryGetProperty("quality", out var found)) return false;
+        if (found.ValueKind != JsonValueKind.String) return false;
+        quality = found.GetString() ?? "";
+        return true;
+    }
+
+    static int IndexOfSame(List<Reward> list, Reward item)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], item)) return i;
+        return -1;
+    }
+}
