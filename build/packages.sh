@@ -28,5 +28,9 @@ tidel_ensure_packages() {
   fi
 }
 
-TIDEL_WINDOW_PACKAGES=(libgl1 libgl1-mesa-dri libegl1 fontconfig fonts-noto-core fonts-noto-cjk)
+# The window: MonoGame ships SDL2 and OpenAL Soft inside its package. SDL2 opens X11 and GL (GLX) at run
+# time: libgl1 brings GLX and the X client libraries, libgl1-mesa-dri the software renderer for machines
+# without a GPU driver; the X extensions are what SDL uses for cursors, pointer input, display modes and the
+# screensaver. fc-match (fontconfig) finds the Latin and Chinese faces the fonts packages provide.
+TIDEL_WINDOW_PACKAGES=(libgl1 libgl1-mesa-dri libxcursor1 libxi6 libxrandr2 libxss1 fontconfig fonts-noto-core fonts-noto-cjk)
 TIDEL_VIRTUAL_SCREEN_PACKAGES=(xvfb xauth)

@@ -24,6 +24,7 @@ public sealed class TidelApp : AppContainer<TidelApp>
         Register(new Storage());
         Register(new ConfigSystem());
         Register(new PlayerModel());
+        Register(new LocalizationModel());
         Register(new RewardSystem());
         Register(new RegionSystem());
         Register(new EquipSystem());

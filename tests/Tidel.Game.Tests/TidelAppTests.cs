@@ -66,3 +66,30 @@ public sealed class TidelAppTests : IDisposable
         Assert.Equal(TagNames.HarvestClasses, player.collectionQuality.Keys);
     }
 }
+
+public sealed class TidelAppSavedStateTests : IDisposable
+{
+    readonly GameFixture game = GameFixture.WithTables();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void One_build_rebuilds_the_player_from_every_saved_key_whatever_is_fetched_first()
+    {
+        game.Store.SaveInt("Gold", 10);
+        game.Store.SaveText("pack", """[{"id": 1, "quality": "quality_high"}, {"id": 3, "quality": "quality_low"}]""");
+
+        TidelApp.Get<Storage>();
+
+        // Each of these needs the parts before it: the catalogue before the backpack, the player model's
+        // collection classes before the equipment writes into them.
+        var player = TidelApp.Get<PlayerModel>();
+        var pack = TidelApp.Get<PackSystem>().GetRewardsFormPack();
+        Assert.Equal(10, player.Gold.Value);
+        Assert.Equal([(1, RewardQuality.High), (3, RewardQuality.Low)], pack.Select(r => (r.Id, r.quality)));
+        Assert.Equal(1.5f + 3.25f, player.currentCapacity.Value);
+        Assert.True(player.maxPower.Value > 0);
+        Assert.Equal(player.maxPower.Value, player.currentPower.Value);
+        Assert.NotEmpty(TidelApp.Get<RegionSystem>().GetRegions());
+    }
+}

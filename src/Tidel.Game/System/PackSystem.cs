@@ -1,5 +1,3 @@
-using System.Buffers;
-using System.Text;
 using System.Text.Json;
 using Tidel.Engine.App;
 using Tidel.Engine.Reactive;
@@ -15,26 +13,15 @@ public sealed class PackSystem : SystemBase
 {
     public const string PackKey = "pack";
 
-    static readonly JsonEncodedText IdName = JsonEncodedText.Encode("id");
-    static readonly JsonEncodedText QualityName = JsonEncodedText.Encode("quality");
-
     public readonly List<Reward> bags = new();
     public readonly List<Reward> tempBag = new();
     public readonly List<Reward> sellList = new();
     public readonly GameSignal OnSellListChange = new();
     public readonly GameSignal OnPackChangeEvent = new();
 
-    // The whole backpack is written after every added item, so the writer and its buffer are kept:
-    // a step with a large backpack then costs one pass over the items and no buffer growth.
-    readonly ArrayBufferWriter<byte> packText = new(64 * 1024);
-    readonly Utf8JsonWriter packWriter;
+    readonly SavedPackText packText = new();
     readonly HashSet<Reward> inBag = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<Reward> sold = new(ReferenceEqualityComparer.Instance);
-
-    public PackSystem()
-    {
-        packWriter = new Utf8JsonWriter(packText, new JsonWriterOptions { Indented = true, NewLine = "\n", SkipValidation = true });
-    }
 
     protected override void OnInit()
     {
@@ -67,23 +54,7 @@ public sealed class PackSystem : SystemBase
         repair.KeepOriginalIfDamaged(storage);
     }
 
-    public void SavePack()
-    {
-        packText.ResetWrittenCount();
-        packWriter.Reset(packText);
-        packWriter.WriteStartArray();
-        for (var i = 0; i < bags.Count; i++)
-        {
-            var item = bags[i];
-            packWriter.WriteStartObject();
-            packWriter.WriteNumber(IdName, item.Id);
-            packWriter.WriteString(QualityName, item.GetQualityString());
-            packWriter.WriteEndObject();
-        }
-        packWriter.WriteEndArray();
-        packWriter.Flush();
-        TidelApp.Get<Storage>().SaveString(PackKey, Encoding.UTF8.GetString(packText.WrittenSpan));
-    }
+    public void SavePack() => TidelApp.Get<Storage>().SaveString(PackKey, packText.Write(bags));
 
     public void AddBag(int id, string quality) => AddBag(TidelApp.Get<RewardSystem>().CreateRewardByIDAndQuality(id, quality));
 
@@ -128,16 +99,23 @@ public sealed class PackSystem : SystemBase
         var total = 0;
         var player = TidelApp.Get<PlayerModel>();
         // One pass to learn what the backpack holds and one to drop what was sold, so selling a large
-        // backpack stays linear; weights come off in marking order, as item-by-item removal would do.
+        // backpack stays linear.
         inBag.UnionWith(bags);
         foreach (var item in sellList)
         {
             if (!inBag.Remove(item)) continue;
             total += item.GetPrice();
             sold.Add(item);
-            player.currentCapacity.Value = player.currentCapacity.Value - item.weight;
         }
-        if (sold.Count > 0) bags.RemoveAll(sold.Contains);
+        if (sold.Count > 0)
+        {
+            bags.RemoveAll(sold.Contains);
+            // Summed afresh, oldest first, as loading does: subtracting float weights one by one drifts,
+            // and the weight carried must be the same before and after a relaunch.
+            var carried = 0f;
+            foreach (var item in bags) carried += item.weight;
+            player.currentCapacity.Value = carried;
+        }
         inBag.Clear();
         sold.Clear();
         player.Gold.Value = player.Gold.Value + total;

@@ -6,10 +6,13 @@ namespace Tidel.Tests.System;
 
 public sealed class PackSystemTests : IDisposable
 {
-    // 201: base price 7, weight 1.5; 202: base price 7, weight 2.25
+    // 201: base price 7, weight 1.5; 202: base price 7, weight 2.25; 203..205 weigh what floats round
     readonly ExpeditionSandbox sandbox = new(new FixtureTables()
         .Reward(201, 1.5f, 7, FixtureTables.Shellfish)
         .Reward(202, 2.25f, 7, FixtureTables.Fish)
+        .Reward(203, 0.3f, 1, FixtureTables.Fish)
+        .Reward(204, 0.6f, 1, FixtureTables.Fish)
+        .Reward(205, 0.1f, 1, FixtureTables.Fish)
         .Region(1, (201, 1), (202, 1)));
 
     public void Dispose() => sandbox.Dispose();
@@ -130,5 +133,21 @@ public sealed class PackSystemTests : IDisposable
 
         Assert.Equal(7, Player.Gold.Value);
         Assert.Equal(0f, Player.currentCapacity.Value);
+    }
+
+    [Fact]
+    public void After_a_sale_the_weight_carried_is_what_a_relaunch_will_find()
+    {
+        var sold = Make(204, "quality_low");
+        Pack.AddBag(Make(203, "quality_low"));
+        Pack.AddBag(sold);
+        Pack.AddBag(Make(205, "quality_low"));
+        Pack.AddSellReward(sold);
+        Pack.Sell();
+        var carried = Player.currentCapacity.Value;
+
+        sandbox.Restart();
+
+        Assert.Equal(TidelApp.Get<PlayerModel>().currentCapacity.Value, carried);
     }
 }

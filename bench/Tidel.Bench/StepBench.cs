@@ -1,0 +1,83 @@
+using System.Text;
+using Microsoft.Data.Sqlite;
+using Tidel.Engine.App;
+using Tidel.Engine.Audio;
+using Tidel.Engine.Logging;
+using Tidel.Engine.Randomness;
+using Tidel.Engine.Resources;
+using Tidel.Engine.Storage;
+using Tidel.Engine.Tasks;
+using Tidel.Model;
+using Tidel.System;
+
+namespace Tidel.Bench;
+
+/// <summary>
+/// One exploration step (draw, store, save the whole backpack) with the search wait skipped, on a save
+/// file on disk holding a backpack of 0, 1,000 and 10,000 items.
+/// </summary>
+[FigureOrder(40)]
+public sealed class StepBench : IFigureSet
+{
+    public IEnumerable<Figure> Run()
+    {
+        var figures = new Dictionary<int, Figure>();
+        foreach (var size in new[] { 0, 1_000, 10_000 })
+        {
+            var figure = new Figure($"step_ms_n{size}", Math.Round(MeasureStep(size), 3), "ms") { Samples = 51, Goal = size == 10_000 ? "< 3" : null };
+            figures[size] = figure;
+            yield return figure;
+        }
+        yield return Figure.Ratio("step_ratio_n10000_n1000", figures[10_000], figures[1_000], "<= 10 (linear or better)");
+    }
+
+    static double MeasureStep(int backpackSize)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tidel-bench-step-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var echo = DebugLog.EchoToStandardError;
+        try
+        {
+            DebugLog.EchoToStandardError = false;
+            ProcessState.ResetForTests();
+            EngineRandom.Seed(1);
+            KeyValueStore.Current = KeyValueStore.Open(dir);
+            ResourceLoader.Main.SetUp(BenchResources.Root());
+            AudioService.Start(new SilentAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
+            FrameScheduler.Main.Install();
+            KeyValueStore.Current.SaveText(PackSystem.PackKey, SavedPack(backpackSize));
+
+            var game = Game.Instance;
+            var player = TidelApp.Get<PlayerModel>();
+            // A backpack this large is far over any carrying capacity; the figure is about the step's cost.
+            player.maxCapacity.Value = float.MaxValue;
+            game.StartGame(TidelApp.Get<RegionSystem>().GetRegionByID(1)!);
+            return Measure.MedianMs(() =>
+            {
+                player.currentPower.Value = 1_000;
+                game.Tansuo();
+                game.SkipTanSuoAnimation();
+                while (game.IsStepRunning) FrameScheduler.Main.Pump(1f / 60f);
+            }, samples: 51, warmup: 10);
+        }
+        finally
+        {
+            ProcessState.ResetForTests();
+            SqliteConnection.ClearAllPools();
+            DebugLog.EchoToStandardError = echo;
+            Directory.Delete(dir, true);
+        }
+    }
+
+    static string SavedPack(int size)
+    {
+        var text = new StringBuilder("[");
+        var ids = BenchResources.RegionOneRewardIds();
+        for (var i = 0; i < size; i++)
+        {
+            if (i > 0) text.Append(',');
+            text.Append("{\"id\": ").Append(ids[i % ids.Count]).Append(", \"quality\": \"quality_normal\"}");
+        }
+        return text.Append(']').ToString();
+    }
+}

@@ -1,0 +1,52 @@
+using Tidel.Engine.Logging;
+
+namespace Tidel.Desktop.Fonts;
+
+/// <summary>
+/// Decides which faces text is drawn with, in fallback order: the player's <c>--font</c> (when given and
+/// readable), the system's Latin face, then its Chinese face. A glyph missing in one face is taken from the next.
+/// </summary>
+static class FontChain
+{
+    /// <summary>Loads the chain; an empty result means no usable face was found at all.</summary>
+    public static IReadOnlyList<FontFace> Load(string? overridePath) =>
+        Load(overridePath, SystemFontFinder.FindLatin, SystemFontFinder.FindCjk);
+
+    internal static IReadOnlyList<FontFace> Load(string? overridePath, Func<FontFile?> findLatin, Func<FontFile?> findCjk)
+    {
+        var faces = new List<FontFace>(3);
+        if (overridePath is not null)
+        {
+            var chosen = TryRead(new FontFile(overridePath, 0));
+            if (chosen is null) DebugLog.Warning($"font {overridePath} could not be used; using the system fonts");
+            else faces.Add(chosen);
+        }
+
+        var latin = findLatin();
+        var latinFace = latin is null ? null : TryRead(latin);
+        if (latinFace is not null) faces.Add(latinFace);
+        else if (faces.Count == 0) DebugLog.Warning("no Latin font found on this system");
+
+        var cjk = findCjk();
+        var cjkFace = cjk is null ? null : TryRead(cjk);
+        if (cjkFace is not null) faces.Add(cjkFace);
+        else DebugLog.Warning("no Chinese font found: Chinese text will not show (install fonts-noto-cjk or pass --font)");
+
+        return faces;
+    }
+
+    static FontFace? TryRead(FontFile file)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(file.Path);
+            var index = FontFaceData.IsCollection(bytes) ? file.FaceIndex : 0;
+            return new FontFace($"{file.Path}#{index}", FontFaceData.ExtractFace(bytes, index));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            DebugLog.Warning($"font {file.Path} unreadable: {e.Message}");
+            return null;
+        }
+    }
+}

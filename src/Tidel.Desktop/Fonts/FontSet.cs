@@ -1,0 +1,80 @@
+using System.Numerics;
+using System.Text;
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using Tidel.Engine.Drawing;
+using Tidel.Engine.Logging;
+
+namespace Tidel.Desktop.Fonts;
+
+/// <summary>
+/// The faces text is drawn with, behind one glyph cache, and the measurer layout uses: measuring and
+/// drawing go through the same faces, so what layout measures is what the canvas draws.
+/// </summary>
+sealed class FontSet : ITextMeasurer, IDisposable
+{
+    readonly FontSystem fonts;
+    readonly StringBuilder measuring = new(64);
+
+    FontSet(FontSystem fonts, int faceCount)
+    {
+        this.fonts = fonts;
+        FaceCount = faceCount;
+    }
+
+    /// <summary>How many faces made it into the chain.</summary>
+    public int FaceCount { get; }
+
+    /// <summary>
+    /// Builds the set from <paramref name="faces"/> in fallback order. When <paramref name="atlas"/> is given,
+    /// glyphs are packed into it beside the <paramref name="reserved"/> corner (the canvas keeps a white patch there).
+    /// A face the rasterizer refuses is skipped with a warning; with none left this throws.
+    /// </summary>
+    public static FontSet Create(IReadOnlyList<FontFace> faces, Texture2D? atlas = null, Microsoft.Xna.Framework.Rectangle reserved = default)
+    {
+        var settings = new FontSystemSettings { PremultiplyAlpha = true };
+        if (atlas is not null)
+        {
+            settings.TextureWidth = atlas.Width;
+            settings.TextureHeight = atlas.Height;
+            settings.ExistingTexture = atlas;
+            settings.ExistingTextureUsedSpace = reserved;
+        }
+        var system = new FontSystem(settings);
+        var added = 0;
+        foreach (var face in faces)
+        {
+            try
+            {
+                system.AddFont(face.Data);
+                added++;
+            }
+            catch (Exception e)
+            {
+                DebugLog.Warning($"font {face.Source} refused: {e.Message}");
+            }
+        }
+        if (added == 0)
+        {
+            system.Dispose();
+            throw new InvalidOperationException("no usable font found: install fonts-noto-core and fonts-noto-cjk, or pass --font PATH");
+        }
+        return new FontSet(system, added);
+    }
+
+    /// <summary>The font for <paramref name="pixelSize"/>; sizes are kept to quarter pixels so a resize reuses glyphs.</summary>
+    public DynamicSpriteFont At(float pixelSize) => fonts.GetFont(MathF.Max(1, MathF.Round(pixelSize * 4) / 4));
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
+    {
+        var font = At(size);
+        if (text.IsEmpty) return new Vector2(0, font.LineHeight);
+        measuring.Clear().Append(text);
+        var extent = font.MeasureString(measuring);
+        return new Vector2(extent.X, font.LineHeight);
+    }
+
+    public float LineHeight(float size) => At(size).LineHeight;
+
+    public void Dispose() => fonts.Dispose();
+}

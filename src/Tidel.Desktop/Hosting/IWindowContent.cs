@@ -1,0 +1,25 @@
+using Tidel.Engine.Drawing;
+
+namespace Tidel.Desktop.Hosting;
+
+/// <summary>What runs inside the window: it is handed input and time each frame, and draws on the canvas.</summary>
+interface IWindowContent
+{
+    /// <summary>The window's title (the game's name in the current language).</summary>
+    string Title { get; }
+
+    /// <summary>Called once the device and fonts exist; <paramref name="window"/> measures text and takes screenshots.</summary>
+    void Start(WindowHost window);
+
+    /// <summary>One frame of input and <paramref name="deltaSeconds"/> of real time.</summary>
+    void Frame(WindowInput input, float deltaSeconds);
+
+    /// <summary>Draws the current state, in design coordinates.</summary>
+    void Draw(ICanvas canvas);
+
+    /// <summary>Whether the content has asked the application to end.</summary>
+    bool QuitRequested { get; }
+
+    /// <summary>Called once when the window closes, however it closes.</summary>
+    void Stop();
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Tidel.Desktop.Hosting;
+
+/// <summary>What the player did since the last frame, in design coordinates. One instance is refilled every frame.</summary>
+sealed class WindowInput
+{
+    readonly List<string> keysPressed = new(8);
+
+    /// <summary>Where the pointer is, in design pixels (may lie outside the design surface, over a bar).</summary>
+    public Vector2 Pointer { get; internal set; }
+
+    /// <summary>Whether the pointer is over the design surface.</summary>
+    public bool PointerOnSurface { get; internal set; }
+
+    /// <summary>Whether the primary button (or a finger) is held down.</summary>
+    public bool PointerDown { get; internal set; }
+
+    /// <summary>The primary button went down this frame.</summary>
+    public bool PointerPressed { get; internal set; }
+
+    /// <summary>The primary button came up this frame.</summary>
+    public bool PointerReleased { get; internal set; }
+
+    /// <summary>Wheel movement this frame in notches, positive away from the player (scroll up).</summary>
+    public float WheelNotches { get; internal set; }
+
+    /// <summary>Keys that went down this frame, by name ("Space", "Escape", "A", ...).</summary>
+    public IReadOnlyList<string> KeysPressed => keysPressed;
+
+    internal List<string> KeysPressedBuffer => keysPressed;
+}

@@ -1,0 +1,72 @@
+using Tidel.Engine.App;
+using Tidel.Engine.Drawing;
+using Tidel.Engine.Panels;
+using Tidel.Engine.Scene;
+using Tidel.Engine.Tasks;
+
+namespace Tidel.Engine.Hosting;
+
+/// <summary>
+/// The engine side of a host: the scene, the panel manager and input routing, stepped one frame at a time.
+/// A host (headless or windowed) makes one, queues input on <see cref="Input"/> whenever it arrives, and
+/// calls <see cref="RunFrame"/> once per frame with the real seconds since the last frame and a canvas.
+/// Each frame: input → <see cref="FrameScheduler.Pump"/> → component updates → layout → draw.
+/// </summary>
+public sealed class GameHost
+{
+    static GameHost? main;
+
+    /// <summary>A host for <paramref name="screen"/>, measuring text with <paramref name="text"/>; it becomes <see cref="Main"/>.</summary>
+    public GameHost(ScreenInfo screen, ITextMeasurer text)
+    {
+        Scene = new SceneRoot(screen, text);
+        Panels = new PanelManager(Scene);
+        Input = new InputRouter(Scene);
+        if (main is null) ProcessState.OnReset(static () => main = null);
+        main = this;
+    }
+
+    /// <summary>The host of this process.</summary>
+    public static GameHost Main => main ?? throw new InvalidOperationException("no host is running");
+
+    /// <summary>Whether a host has been made in this process.</summary>
+    public static bool HasMain => main is not null;
+
+    /// <summary>The scene.</summary>
+    public SceneRoot Scene { get; }
+
+    /// <summary>The panel manager of the scene.</summary>
+    public PanelManager Panels { get; }
+
+    /// <summary>Where the host queues pointer and key input.</summary>
+    public InputRouter Input { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Whether the game asked to quit; the host ends its loop after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The exit code asked for with <see cref="Quit"/>.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>Asks the host to end the run after this frame with <paramref name="exitCode"/>.</summary>
+    public void Quit(int exitCode = 0)
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        ExitCode = exitCode;
+    }
+
+    /// <summary>One frame: routes queued input, pumps the scheduler, updates components, lays out and draws.</summary>
+    public void RunFrame(float realDeltaSeconds, ICanvas canvas)
+    {
+        Input.Process();
+        var scheduler = FrameScheduler.Main;
+        scheduler.Pump(realDeltaSeconds);
+        Scene.Update(Math.Max(0f, realDeltaSeconds) * scheduler.TimeScale);
+        Scene.Layout();
+        SceneRenderer.Draw(Scene, canvas);
+        Frames++;
+    }
+}

@@ -1,0 +1,69 @@
+using Tidel.Engine.Drawing;
+using Tidel.Engine.Hosting.Automation;
+using Tidel.Engine.Scene;
+
+namespace Tidel.Engine.Hosting;
+
+/// <summary>
+/// What a runner gets once the process is prepared: the options, and the way to make the engine host,
+/// boot the game in it and (with <c>--automation</c> or <c>--script</c>) wire the command session.
+/// </summary>
+public sealed class HostStart
+{
+    readonly IGameBoot boot;
+
+    internal HostStart(LaunchOptions options, IGameBoot boot)
+    {
+        Options = options;
+        this.boot = boot;
+    }
+
+    /// <summary>The parsed command line.</summary>
+    public LaunchOptions Options { get; }
+
+    /// <summary>The game's window title.</summary>
+    public string WindowTitle => boot.WindowTitle;
+
+    /// <summary>The engine host, once <see cref="StartGame"/> has run.</summary>
+    public GameHost? Host { get; private set; }
+
+    /// <summary>The command session when the run is driven by commands, else null.</summary>
+    public AutomationSession? Automation { get; private set; }
+
+    /// <summary>
+    /// Makes the engine host for <paramref name="screen"/> measuring text with <paramref name="text"/>, opens the
+    /// command session (answers go to <paramref name="answer"/>, one line each; <paramref name="screenshot"/>
+    /// saves the last frame and returns null or an error) and boots the game.
+    /// </summary>
+    public GameHost StartGame(ScreenInfo screen, ITextMeasurer text, Action<string> answer, Func<string, string?>? screenshot = null)
+    {
+        if (Host is not null) throw new InvalidOperationException("the game has already been started");
+        var host = new GameHost(screen, text);
+        Host = host;
+        Attach(host, answer, screenshot);
+        boot.Boot(host, Options);
+        return host;
+    }
+
+    /// <summary>Starts the game in an existing host (the headless runner makes its own).</summary>
+    internal void StartIn(GameHost host, Action<string> answer)
+    {
+        Host = host;
+        Attach(host, answer, null);
+        boot.Boot(host, Options);
+    }
+
+    void Attach(GameHost host, Action<string> answer, Func<string, string?>? screenshot)
+    {
+        if (Options.Driven) Automation = new AutomationSession(host, answer, screenshot);
+    }
+
+    /// <summary>Call before each frame: answers commands that need no frame and starts the next one.</summary>
+    public void BeforeFrame() => Automation?.BeforeFrame();
+
+    /// <summary>Call after each frame with its real length.</summary>
+    public void AfterFrame(float realDeltaSeconds) => Automation?.AfterFrame(realDeltaSeconds);
+
+    /// <summary>Whether the run should end: the game quit, or the commands are done.</summary>
+    public bool ShouldStop => (Host?.QuitRequested ?? false) || (Automation?.Finished ?? false);
+}

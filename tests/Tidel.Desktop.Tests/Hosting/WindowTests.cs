@@ -1,0 +1,147 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Tidel.Desktop.Hosting;
+using Tidel.Desktop.Tests.Support;
+using Tidel.Engine.Drawing;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Tidel.Desktop.Tests.Hosting;
+
+/// <summary>The real window, under Xvfb in the suite.</summary>
+public sealed class WindowTests
+{
+    static readonly Rgba Sea = Rgba.Hex("#0B3D5C");
+    static readonly Rgba Sand = Rgba.Hex("#F2DDB0");
+    static readonly Color SeaPixel = new(0x0B, 0x3D, 0x5C);
+    static readonly Color SandPixel = new(0xF2, 0xDD, 0xB0);
+
+    static void Background(ICanvas c) => c.FillRect(new RectF(0, 0, 540, 960), Sea);
+
+    [Fact]
+    public void The_window_draws_frame_after_frame()
+    {
+        long first = 0, last = 0;
+
+        SharedWindow.Run(Background, (w, _) => first = w.FramesDrawn, (_, _) => { }, (w, _) => last = w.FramesDrawn);
+
+        Assert.Equal(2, last - first);
+    }
+
+    [Fact]
+    public void A_screenshot_shows_the_drawn_label_with_smooth_glyph_edges()
+    {
+        var file = SharedWindow.TempFile("label.png");
+        Picture? shot = null;
+        DesignViewport view = default;
+        SharedWindow.Run(c =>
+            {
+                Background(c);
+                c.DrawText("Tidel 潮汐 120", new NVector2(40, 100), 40, Sand);
+            },
+            (_, _) => { },
+            (w, _) =>
+            {
+                w.SaveScreenshot(file);
+                shot = Picture.Read(w, file);
+                view = w.Viewport;
+            });
+
+        Assert.NotNull(shot);
+        var label = ToWindow(view, new RectF(40, 100, 400, 60));
+        var sand = shot.Count(label, p => Picture.Near(p, SandPixel, 8));
+        var between = shot.Count(label, p => !Picture.Near(p, SandPixel, 8) && !Picture.Near(p, SeaPixel, 8));
+        Assert.True(sand > 300, $"only {sand} label pixels");
+        Assert.True(between > 100, $"only {between} edge pixels: glyphs are not anti-aliased");
+        var below = ToWindow(view, new RectF(0, 200, 540, 700));
+        Assert.Equal(0, shot.Count(below, p => !Picture.Near(p, SeaPixel)));
+    }
+
+    [Fact]
+    public void Shapes_have_soft_edges_and_stay_inside_the_clip()
+    {
+        var file = SharedWindow.TempFile("shapes.png");
+        Picture? shot = null;
+        DesignViewport view = default;
+        SharedWindow.Run(c =>
+            {
+                Background(c);
+                c.FillCircle(new NVector2(270, 200), 80, Sand);
+                c.PushClip(new RectF(100, 500, 200, 100));
+                c.FillRect(new RectF(0, 400, 540, 400), Sand, 12);
+                c.PopClip();
+            },
+            (w, _) =>
+            {
+                w.SaveScreenshot(file);
+                shot = Picture.Read(w, file);
+                view = w.Viewport;
+            });
+
+        Assert.NotNull(shot);
+        var ring = ToWindow(view, new RectF(180, 110, 180, 180));
+        Assert.True(shot.Count(ring, p => !Picture.Near(p, SandPixel, 6) && !Picture.Near(p, SeaPixel, 6)) > 100, "circle edge is jagged");
+        var clip = ToWindow(view, new RectF(100, 500, 200, 100));
+        Assert.True(shot.Count(clip, p => Picture.Near(p, SandPixel)) >= clip.Width * clip.Height * 0.95);
+        foreach (var beside in new[] { new RectF(0, 400, 540, 98), new RectF(0, 602, 540, 198), new RectF(0, 500, 98, 100), new RectF(302, 500, 238, 100) })
+            Assert.Equal(0, shot.Count(ToWindow(view, beside), p => !Picture.Near(p, SeaPixel)));
+    }
+
+    [Fact]
+    public void A_wide_window_letterboxes_the_design_surface_and_maps_the_pointer_back()
+    {
+        var file = SharedWindow.TempFile("wide.png");
+        Picture? shot = null;
+        DesignViewport view = default;
+        NVector2 pointer = default;
+        SharedWindow.Run(Background,
+            (w, _) => w.Resize(1000, 600),
+            (_, _) => { },
+            (w, _) =>
+            {
+                view = w.Viewport;
+                w.SaveScreenshot(file);
+                shot = Picture.Read(w, file);
+                var target = view.ToWindow(new NVector2(135, 240));
+                Mouse.SetPosition((int)target.X, (int)target.Y);
+            },
+            (_, _) => { },
+            (_, input) => pointer = input.Pointer);
+
+        Assert.NotNull(shot);
+        Assert.Equal((1000, 600), (shot.Width, shot.Height));
+        Assert.Equal(0.625f, view.Scale, 3);
+        Assert.False(Picture.Near(shot[20, 300], SeaPixel));
+        Assert.False(Picture.Near(shot[980, 300], SeaPixel));
+        Assert.True(Picture.Near(shot[500, 300], SeaPixel));
+        Assert.InRange(pointer.X, 133, 137);
+        Assert.InRange(pointer.Y, 238, 242);
+    }
+
+    [Fact]
+    public void Hundreds_of_shapes_and_labels_interleaved_go_out_in_very_few_device_calls()
+    {
+        var calls = -1;
+        SharedWindow.Run(c =>
+            {
+                Background(c);
+                for (var i = 0; i < 300; i++)
+                {
+                    var y = i % 30 * 32f;
+                    var x = i / 30 * 54f;
+                    c.FillRect(new RectF(x, y, 50, 28), Sand, 8);
+                    c.DrawText("金" + (i % 10), new NVector2(x + 4, y + 4), 16, Sea);
+                }
+            },
+            (_, _) => { },
+            (_, _) => { },
+            (w, _) => calls = w.Canvas.LastFrameCalls);
+
+        Assert.InRange(calls, 1, 3);
+    }
+
+    static Rectangle ToWindow(DesignViewport view, RectF design)
+    {
+        var r = view.ToWindow(design);
+        return new Rectangle((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+    }
+}

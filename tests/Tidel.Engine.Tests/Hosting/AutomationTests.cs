@@ -1,0 +1,144 @@
+using System.Numerics;
+using System.Text.Json;
+using Tidel.Engine.App;
+using Tidel.Engine.Drawing;
+using Tidel.Engine.Hosting;
+using Tidel.Engine.Hosting.Automation;
+using Tidel.Engine.Scene;
+using Tidel.Engine.Storage;
+using Tidel.Engine.Tasks;
+using Tidel.Engine.Widgets;
+
+namespace Tidel.Engine.Tests.Hosting;
+
+public sealed class AutomationTests : IDisposable
+{
+    readonly HeadlessHost host;
+    readonly UiDriver ui;
+    int buys;
+
+    public AutomationTests()
+    {
+        ProcessState.ResetForTests();
+        host = new HeadlessHost();
+        ui = new UiDriver(host);
+        var common = host.Host.Scene.Layer(SceneRoot.CommonLayer, "Common");
+        var shop = Ui.Image(common, "Shop", Rgba.Black).Owner;
+        var list = Ui.Node(shop, "List");
+        for (var i = 0; i < 3; i++)
+        {
+            var row = Ui.Node(list, "Row");
+            row.Rect.Band(0, 100 * i, 90);
+            Ui.Label(row, "Text_Name", $"item {i}");
+        }
+        Ui.Button(shop, "Button_Buy", "Buy", Rgba.White).Place(new(0.5f, 1), new(0, -50), new(200, 60)).Clicked.Join(() => buys++);
+        Ui.Label(shop, "Hidden", "secret").Owner.SetActive(false);
+    }
+
+    public void Dispose() => ProcessState.ResetForTests();
+
+    static JsonElement Parse(string? line)
+    {
+        Assert.NotNull(line);
+        Assert.DoesNotContain('\n', line);
+        return JsonDocument.Parse(line!).RootElement;
+    }
+
+    [Theory]
+    [InlineData("text Row[1]/Text_Name", "item 1")]
+    [InlineData("text Shop/Row[2]/Text_Name", "item 2")]
+    [InlineData("text Button_Buy", "Buy")]
+    public void Text_follows_selector_steps_and_indices(string command, string expected)
+    {
+        var answer = Parse(ui.Execute(command));
+        Assert.True(answer.GetProperty("ok").GetBoolean());
+        Assert.Equal(expected, answer.GetProperty("text").GetString());
+    }
+
+    [Theory]
+    [InlineData("text Text_Name", "matches 3 widgets: Common/Shop/List/Row/Text_Name")]
+    [InlineData("text Row[3]", "out of range")]
+    [InlineData("text Hidden", "no visible widget named 'Hidden'")]
+    [InlineData("text List", "shows no text")]
+    [InlineData("tap Nowhere", "no visible widget named 'Nowhere'")]
+    [InlineData("frames -1", "usage: frames N")]
+    [InlineData("tapat 10", "tapat needs X Y")]
+    [InlineData("key Banana", "unknown key 'Banana'")]
+    [InlineData("screenshot a.png", "needs the window")]
+    [InlineData("fly away", "unknown command 'fly'")]
+    public void Bad_commands_get_an_error_answer_and_the_run_goes_on(string command, string error)
+    {
+        var answer = Parse(ui.Execute(command));
+        Assert.False(answer.GetProperty("ok").GetBoolean());
+        Assert.Contains(error, answer.GetProperty("error").GetString());
+        Assert.True(Parse(ui.Execute("tap Button_Buy")).GetProperty("ok").GetBoolean());
+    }
+
+    [Fact]
+    public void Tap_reports_what_received_it_and_runs_one_frame()
+    {
+        var before = host.Host.Frames;
+        var answer = Parse(ui.Execute("tap Button_Buy"));
+        Assert.Equal("Common/Shop/Button_Buy", answer.GetProperty("hit").GetString());
+        Assert.Equal(1, buys);
+        Assert.Equal(before + 1, host.Host.Frames);
+        Assert.Equal("Common/Shop", Parse(ui.Execute("tapat 10 10")).GetProperty("hit").GetString());
+        Assert.Equal(JsonValueKind.Null, Parse(ui.Execute("tapat 600 10")).GetProperty("hit").ValueKind);
+    }
+
+    [Fact]
+    public void Frames_wait_and_timescale_run_the_simulated_clock()
+    {
+        var start = FrameScheduler.Main.GameTime;
+        Assert.Equal(5, Parse(ui.Execute("frames 5")).GetProperty("frames").GetInt32());
+        Assert.Equal(2, Parse(ui.Execute("timescale 2")).GetProperty("timescale").GetSingle());
+        var wait = Parse(ui.Execute("wait 0.5"));
+        Assert.Equal(30, wait.GetProperty("frames").GetInt32());
+        Assert.Equal(5 / 60.0 + 1.0, FrameScheduler.Main.GameTime - start, 3);
+    }
+
+    [Fact]
+    public void Dump_lists_only_the_visible_tree_with_rects()
+    {
+        var tree = Parse(ui.Execute("dump Shop")).GetProperty("tree");
+        Assert.Equal("Common/Shop", tree.GetProperty("path").GetString());
+        Assert.Equal("Image", tree.GetProperty("type").GetString());
+        var names = tree.GetProperty("children").EnumerateArray().Select(c => c.GetProperty("name").GetString()).ToArray();
+        Assert.Equal(new[] { "List", "Button_Buy" }, names);
+        var button = tree.GetProperty("children")[1];
+        Assert.Equal("Button", button.GetProperty("type").GetString());
+        Assert.Equal(new[] { 170.0, 880, 200, 60 }, button.GetProperty("rect").EnumerateArray().Select(v => v.GetDouble()));
+    }
+
+    [Fact]
+    public void Store_lists_every_saved_key_with_kind_and_value()
+    {
+        KeyValueStore.Current = KeyValueStore.OpenInMemory();
+        KeyValueStore.Current.SaveInt("Gold", 120);
+        KeyValueStore.Current.SaveText("pack", "[]");
+        var entries = Parse(ui.Execute("store")).GetProperty("entries").EnumerateArray()
+            .ToDictionary(e => e.GetProperty("key").GetString()!, e => (e.GetProperty("kind").GetString(), e.GetProperty("value").ToString()));
+        Assert.Equal(("int", "120"), entries["Gold"]);
+        Assert.Equal(("text", "[]"), entries["pack"]);
+    }
+
+    [Fact]
+    public void A_script_is_answered_line_by_line_and_ends_at_quit()
+    {
+        var output = new StringWriter();
+        var session = new AutomationSession(host.Host, output.WriteLine);
+        foreach (var line in new[] { "tap Button_Buy", "", "nonsense", "quit", "tap Button_Buy" }) session.Submit(line);
+        while (!session.Finished)
+        {
+            session.BeforeFrame();
+            if (session.Finished || session.IsIdle) continue;
+            host.Frame();
+            session.AfterFrame(HeadlessHost.FrameSeconds);
+        }
+        var answers = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, answers.Length);
+        Assert.Equal("{\"ok\":true}", answers[2].TrimEnd('\r'));
+        Assert.True(host.Host.QuitRequested);
+        Assert.Equal(1, buys);
+    }
+}

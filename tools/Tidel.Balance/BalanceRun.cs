@@ -1,0 +1,128 @@
+using System.Text;
+using Tidel.Content;
+using Tidel.Engine.App;
+using Tidel.Engine.Audio;
+using Tidel.Engine.Logging;
+using Tidel.Engine.Randomness;
+using Tidel.Engine.Resources;
+using Tidel.Engine.Storage;
+using Tidel.Engine.Tasks;
+using Tidel.Model;
+using Tidel.System;
+
+namespace Tidel.Balance;
+
+/// Plays exploration steps the way a player would, with the search wait skipped, on an in-memory
+/// store: a tap, and when the end-check answers, a new expedition (no stamina) or a trip to camp to
+/// sell everything (backpack full).
+sealed class BalanceRun
+{
+    readonly BalanceOptions options;
+    string? endCheck;
+    RegionBalance? current;
+
+    public BalanceRun(BalanceOptions options) => this.options = options;
+
+    /// The results per region, or an error when the loadout is not one the game accepts.
+    public (List<RegionBalance>? Results, string? Error) Play()
+    {
+        DebugLog.EchoToStandardError = false;
+        EngineRandom.Seed(options.Seed);
+        KeyValueStore.Current = KeyValueStore.OpenInMemory();
+        ResourceLoader.Main.SetUp(options.Resources);
+        AudioService.Start(new SilentAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
+        FrameScheduler.Main.Install();
+        SaveLoadout();
+
+        var equip = TidelApp.Get<EquipSystem>();
+        var worn = string.Join(",", equip.loadEquips.Select(e => $"{e.id}:{e.level + 1}"));
+        var asked = string.Join(",", options.Loadout.Select(e => $"{e.Id}:{e.Level}"));
+        if (worn != asked)
+        {
+            var why = string.Join("; ", DebugLog.Captured.Where(l => l.StartsWith("saved ", StringComparison.Ordinal)));
+            return (null, $"the game would not wear --loadout {asked} (it wore {worn}): {why}");
+        }
+
+        var game = Game.Instance;
+        game.OnCheckFinishGame.Join(reason => endCheck = reason);
+        game.OnShowRewardEvent.Join(Count);
+        var regions = RegionTable.Read(TableText.Load(ResourceLoader.Main, ContentPaths.RegionTable), _ => true);
+        var results = new List<RegionBalance>();
+        foreach (var row in regions)
+        {
+            if (options.Region is { } only && only != row.Id) continue;
+            results.Add(PlayRegion(row.Id, row.Name ?? ""));
+        }
+        if (results.Count == 0) return (null, $"there is no region {options.Region}");
+        return (results, null);
+    }
+
+    RegionBalance PlayRegion(int id, string name)
+    {
+        var game = Game.Instance;
+        var player = TidelApp.Get<PlayerModel>();
+        var region = TidelApp.Get<RegionSystem>().GetRegionByID(id)!;
+        var result = current = new RegionBalance(id, name);
+        SellEverything();
+        var goldAtStart = player.Gold.Value;
+        game.StartGame(region);
+        result.Expeditions = 1;
+        while (result.Steps < options.Steps)
+        {
+            endCheck = null;
+            game.Tansuo();
+            game.SkipTanSuoAnimation();
+            while (game.IsStepRunning) FrameScheduler.Main.Pump(1f / 60f);
+            switch (endCheck)
+            {
+                case null:
+                    result.Steps++;
+                    break;
+                case Game.LackStrength:
+                    game.FinishGame();
+                    game.StartGame(region);
+                    result.Expeditions++;
+                    break;
+                case Game.LackBackpack:
+                    result.StepsUntilFull ??= result.Steps;
+                    SellEverything();
+                    break;
+                default:
+                    result.NothingToFind = true;
+                    return result;
+            }
+        }
+        SellEverything();
+        result.Gold = player.Gold.Value - goldAtStart;
+        return result;
+    }
+
+    void Count(Reward? find, int items)
+    {
+        if (current is null) return;
+        if (find is null)
+        {
+            current.NotTaken++;
+            return;
+        }
+        current.ByRarity[(int)find.rarity] += items;
+        current.ByQuality[(int)find.quality] += items;
+    }
+
+    static void SellEverything()
+    {
+        var pack = TidelApp.Get<PackSystem>();
+        foreach (var item in pack.bags) pack.AddSellReward(item);
+        pack.Sell();
+    }
+
+    void SaveLoadout()
+    {
+        // The loadout goes in as saved state, so the game's own loading decides what is worn.
+        var levels = new StringBuilder("[");
+        foreach (var (id, level) in options.Loadout)
+            levels.Append(levels.Length > 1 ? "," : "").Append($"{{\"id\": {id}, \"level\": {level - 1}}}");
+        KeyValueStore.Current.SaveText(EquipSystem.EquipsKey, levels.Append(']').ToString());
+        KeyValueStore.Current.SaveText(EquipSystem.LoadEquipKey, "[" + string.Join(",", options.Loadout.Select(e => e.Id)) + "]");
+    }
+}
