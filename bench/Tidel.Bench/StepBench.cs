@@ -29,6 +29,36 @@ public sealed class StepBench : IFigureSet
             yield return figure;
         }
         yield return Figure.Ratio("step_ratio_n10000_n1000", figures[10_000], figures[1_000], "<= 10 (linear or better)");
+        yield return new Figure("pack_load_ms_n10000", Math.Round(MeasureLoad(10_000), 2), "ms") { Samples = 11 };
+    }
+
+    // Building the container on a save file holding a backpack of that size: the launch's share of it.
+    static double MeasureLoad(int backpackSize)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tidel-bench-load-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var echo = DebugLog.EchoToStandardError;
+        try
+        {
+            DebugLog.EchoToStandardError = false;
+            var pack = SavedPack(backpackSize);
+            return Measure.MedianMs(() =>
+            {
+                ProcessState.ResetForTests();
+                KeyValueStore.Current = KeyValueStore.Open(dir);
+                KeyValueStore.Current.SaveText(PackSystem.PackKey, pack);
+                ResourceLoader.Main.SetUp(BenchResources.Root());
+                AudioService.Start(new SilentAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
+                TidelApp.Get<PackSystem>();
+            }, samples: 11, warmup: 2);
+        }
+        finally
+        {
+            ProcessState.ResetForTests();
+            SqliteConnection.ClearAllPools();
+            DebugLog.EchoToStandardError = echo;
+            Directory.Delete(dir, true);
+        }
     }
 
     static double MeasureStep(int backpackSize)

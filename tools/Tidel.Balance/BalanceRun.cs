@@ -43,6 +43,7 @@ sealed class BalanceRun
             return (null, $"the game would not wear --loadout {asked} (it wore {worn}): {why}");
         }
 
+        LexaKit.LexaKit.SetLanguage("en");
         var game = Game.Instance;
         game.OnCheckFinishGame.Join(reason => endCheck = reason);
         game.OnShowRewardEvent.Join(Count);
@@ -51,7 +52,7 @@ sealed class BalanceRun
         foreach (var row in regions)
         {
             if (options.Region is { } only && only != row.Id) continue;
-            results.Add(PlayRegion(row.Id, row.Name ?? ""));
+            results.Add(PlayRegion(row.Id, NameOf(row.Name)));
         }
         if (results.Count == 0) return (null, $"there is no region {options.Region}");
         return (results, null);
@@ -95,6 +96,14 @@ sealed class BalanceRun
         SellEverything();
         result.Gold = player.Gold.Value - goldAtStart;
         return result;
+    }
+
+    // Designers know regions by their English names; the term key stays beside it.
+    static string NameOf(string? term)
+    {
+        if (term is null) return "";
+        var english = LexaKit.LexaKit.GetTermTranslation(term);
+        return english == term ? term : $"{english} ({term})";
     }
 
     void Count(Reward? find, int items)

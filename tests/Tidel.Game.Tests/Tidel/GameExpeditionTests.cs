@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Model;
 using Tidel.System;
 using Tidel.Tests.Support;
@@ -216,5 +217,17 @@ public sealed class GameExpeditionTests : IDisposable
         Assert.Equal(
             new[] { "music resources://Sound/backgroup_sound loop=True volume=1", "once resources://Sound/button_sound volume=1" },
             sandbox.Audio.Calls);
+    }
+
+    [Fact]
+    public void At_application_end_the_game_forgets_itself_and_a_late_skip_is_harmless()
+    {
+        var ending = Game;
+
+        SceneSingletons.DestroyAll();
+
+        Assert.False(Game.Exists);
+        ending.SkipTanSuoAnimation();
+        Assert.NotSame(ending, Game.Instance);
     }
 }
