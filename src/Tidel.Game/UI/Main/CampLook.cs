@@ -74,6 +74,13 @@ public static class CampLook
     public static T At<T>(this T widget, float x, float y, float width, float height) where T : Component =>
         widget.Place(Vector2.Zero, new Vector2(x, y), new Vector2(width, height), Vector2.Zero);
 
+    /// <summary>Places <paramref name="o"/> with its top-left corner at (x, y) of its parent.</summary>
+    public static SceneObject At(this SceneObject o, float x, float y, float width, float height)
+    {
+        o.Rect.Place(Vector2.Zero, new Vector2(x, y), new Vector2(width, height), Vector2.Zero);
+        return o;
+    }
+
     /// <summary>A row of fixed height for a list.</summary>
     public static SceneObject Row(SceneObject parent, string name, float height)
     {
