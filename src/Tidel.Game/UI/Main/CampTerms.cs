@@ -23,23 +23,22 @@ public static class CampTerms
     public const string EquipLoadout = "ui_equip_loadout";
     public const string EquipAll = "ui_equip_all";
     public const string EquipLevel = "main_equip_level";
-    public const string EquipUp = "ui_equip_up";
+    public const string EquipUp = "ui_equip_upgrade";
     public const string EquipWorn = "ui_equip_worn";
     public const string EquipSelected = "ui_equip_selected";
     public const string EquipHint = "ui_equip_hint";
-    public const string EquipCost = "ui_equip_cost";
 
     public const string PackTitle = "ui_pack_title";
     public const string PackEmpty = "ui_pack_empty";
 
     public const string SellTitle = "ui_sell_title";
     public const string SellGold = "main_sell_gold";
-    public const string SellPack = "ui_sell_pack";
-    public const string SellStore = "ui_sell_store";
+    public const string SellPack = "ui_sell_tab_pack";
+    public const string SellStore = "ui_sell_tab_store";
     public const string SellSell = "ui_sell_sell";
-    public const string SellOneKey = "ui_sell_onekey";
-    public const string SellMarked = "ui_sell_marked";
-    public const string Back = "ui_back";
+    public const string SellOneKey = "ui_sell_all";
+    public const string SellHint = "ui_sell_hint";
+    public const string Back = "ui_common_back";
 
     public const string CampTitle = "ui_camp_title";
     public const string CampSell = "ui_camp_sell";

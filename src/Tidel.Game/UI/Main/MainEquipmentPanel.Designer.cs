@@ -17,10 +17,10 @@ public sealed partial class MainEquipmentPanel
         var panel = page.AddComponent<MainEquipmentPanel>();
         CampLook.PageTitle(page, CampTerms.EquipTitle);
         CampLook.Caption(page, "Text_Loadout", CampTerms.EquipLoadout, Palette.TextBody, Palette.Ink).At(20, 70, 240, 30);
-        CampLook.Caption(page, "Text_Hint", CampTerms.EquipHint, Palette.TextSmall, Palette.InkSoft, TextAlign.Right).At(240, 70, 280, 30);
-        MainEquipPanelEquipList.Build(page, "MainEquipPanelEquipList", top: 102);
-        CampLook.Caption(page, "Text_All", CampTerms.EquipAll, Palette.TextBody, Palette.Ink).At(20, 316, 500, 30);
-        MainEquipPlanelEquipUpList.Build(page, "MainEquipPlanelEquipUpList", top: 348);
+        CampLook.Caption(page, "Text_Hint", CampTerms.EquipHint, Palette.TextSmall, Palette.InkSoft).At(20, 98, 500, 24);
+        MainEquipPanelEquipList.Build(page, "MainEquipPanelEquipList", top: 128);
+        CampLook.Caption(page, "Text_All", CampTerms.EquipAll, Palette.TextBody, Palette.Ink).At(20, 336, 500, 30);
+        MainEquipPlanelEquipUpList.Build(page, "MainEquipPlanelEquipUpList", top: 368);
         CampToast.Build(page, "Toast");
         return panel;
     }
