@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Tidel.Desktop.Drawing;
@@ -19,16 +20,19 @@ sealed class WindowHost : XnaGame
 
     readonly GraphicsDeviceManager graphics;
     readonly IWindowContent content;
-    readonly string? fontOverride;
+    readonly FontLoading fonts;
     readonly InputReader input = new();
     MonoCanvas? canvas;
     DesignViewport view = DesignViewport.Fit((int)DesignViewport.DesignWidth, (int)DesignViewport.DesignHeight);
+    PosixSignalRegistration? terminate;
+    PosixSignalRegistration? interrupt;
+    volatile bool closeAsked;
     bool stopped;
 
-    public WindowHost(IWindowContent content, string? fontOverride)
+    public WindowHost(IWindowContent content, FontLoading fonts)
     {
         this.content = content;
-        this.fontOverride = fontOverride;
+        this.fonts = fonts;
         graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = true,
@@ -61,10 +65,13 @@ sealed class WindowHost : XnaGame
     }
 
     /// <summary>Draws the current state into a PNG file at the window's size, now.</summary>
-    public void SaveScreenshot(string path) => Screenshot.Save(GraphicsDevice, path, DrawScene);
+    public void SaveScreenshot(string path) => Screenshot.Save(GraphicsDevice, path, () => DrawScene(still: true));
 
     protected override void Initialize()
     {
+        // A session ending or Ctrl+C closes the game the way its close button does, with everything saved.
+        terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
+        interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var (width, height) = WindowSizing.InitialClientSize(display.Width, display.Height);
         graphics.PreferredBackBufferWidth = width;
@@ -76,7 +83,8 @@ sealed class WindowHost : XnaGame
 
     protected override void LoadContent()
     {
-        canvas = new MonoCanvas(GraphicsDevice, FontChain.Load(fontOverride));
+        var (faces, loader) = fonts.Result();
+        canvas = new MonoCanvas(GraphicsDevice, faces, loader);
         content.Start(this);
         Window.Title = content.Title;
     }
@@ -86,13 +94,13 @@ sealed class WindowHost : XnaGame
         view = CurrentViewport();
         var frameInput = input.Read(view, IsActive);
         content.Frame(frameInput, (float)gameTime.ElapsedGameTime.TotalSeconds);
-        if (content.QuitRequested) Exit();
+        if (content.QuitRequested || closeAsked) Exit();
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        DrawScene();
+        DrawScene(still: false);
         FramesDrawn++;
         base.Draw(gameTime);
     }
@@ -107,13 +115,21 @@ sealed class WindowHost : XnaGame
     {
         if (disposing)
         {
+            terminate?.Dispose();
+            interrupt?.Dispose();
             StopContent();
             canvas?.Dispose();
         }
         base.Dispose(disposing);
     }
 
-    void DrawScene()
+    void AskToClose(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        closeAsked = true;
+    }
+
+    void DrawScene(bool still)
     {
         view = CurrentViewport();
         GraphicsDevice.Clear(Bars);
@@ -121,7 +137,8 @@ sealed class WindowHost : XnaGame
         c.BeginFrame(view);
         try
         {
-            content.Draw(c);
+            if (still) content.DrawStill(c);
+            else content.Draw(c);
         }
         finally
         {
