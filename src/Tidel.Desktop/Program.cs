@@ -1,10 +1,15 @@
+using Tidel.Desktop.Hosting;
+using Tidel.Engine.Hosting;
+
 namespace Tidel.Desktop;
 
+/// <summary>
+/// The game's executable: <c>Tidel [--headless] [--data-dir DIR] [--language CODE] [--seed N] [--font PATH]
+/// [--automation | --script FILE] [--safe-area L,B,W,H]</c>. Headless runs the engine's simulated host;
+/// otherwise the game opens in a window.
+/// </summary>
 static class Program
 {
-    static int Main()
-    {
-        Console.Error.WriteLine("tidel: the game window is not built yet.");
-        return 1;
-    }
+    static int Main(string[] args) =>
+        GameProcess.Run(args, new StartingBoot(), options => options.Headless ? new HeadlessRunner() : new WindowRunner(options.FontPath));
 }

@@ -17,7 +17,8 @@ namespace Tidel.Desktop.Drawing;
 /// </summary>
 sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
 {
-    const int AtlasSize = 2048;
+    // Room for several hundred glyphs at UI sizes; a full atlas is followed by another one.
+    const int AtlasSize = 1024;
     const int WhitePatch = 4;
     /// <summary>Half the width of the fringe: edges fade from full colour to none across one pixel.</summary>
     const float Fringe = 0.5f;
@@ -36,7 +37,7 @@ sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
     Vector2[] inner = new Vector2[256];
     DesignViewport view;
 
-    public MonoCanvas(GraphicsDevice device, IReadOnlyList<FontFace> faces)
+    public MonoCanvas(GraphicsDevice device, IReadOnlyList<FontFace> faces, IFontLoader? loader = null)
     {
         this.device = device;
         batch = new VertexBatch(device);
@@ -44,7 +45,7 @@ sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
         var white = new Color[WhitePatch * WhitePatch];
         Array.Fill(white, Color.White);
         atlas.SetData(0, new Rectangle(0, 0, WhitePatch, WhitePatch), white, 0, white.Length);
-        fonts = FontSet.Create(faces, atlas, new Rectangle(0, 0, WhitePatch, WhitePatch));
+        fonts = FontSet.Create(faces, atlas, new Rectangle(0, 0, WhitePatch, WhitePatch), loader);
     }
 
     /// <summary>The faces and measurer this canvas draws text with; layout measures through the same.</summary>

@@ -1,9 +1,11 @@
 using System.Numerics;
 using System.Text;
 using FontStashSharp;
+using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework.Graphics;
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Logging;
+using Tidel.Engine.Storage;
 
 namespace Tidel.Desktop.Fonts;
 
@@ -13,6 +15,9 @@ namespace Tidel.Desktop.Fonts;
 /// </summary>
 sealed class FontSet : ITextMeasurer, IDisposable
 {
+    /// <summary>Exit code when no face can draw text at all.</summary>
+    public const int NoFontExitCode = 4;
+
     readonly FontSystem fonts;
     readonly StringBuilder measuring = new(64);
 
@@ -30,9 +35,11 @@ sealed class FontSet : ITextMeasurer, IDisposable
     /// glyphs are packed into it beside the <paramref name="reserved"/> corner (the canvas keeps a white patch there).
     /// A face the rasterizer refuses is skipped with a warning; with none left this throws.
     /// </summary>
-    public static FontSet Create(IReadOnlyList<FontFace> faces, Texture2D? atlas = null, Microsoft.Xna.Framework.Rectangle reserved = default)
+    public static FontSet Create(IReadOnlyList<FontFace> faces, Texture2D? atlas = null, Microsoft.Xna.Framework.Rectangle reserved = default,
+        IFontLoader? loader = null)
     {
         var settings = new FontSystemSettings { PremultiplyAlpha = true };
+        if (loader is not null) settings.FontLoader = loader;
         if (atlas is not null)
         {
             settings.TextureWidth = atlas.Width;
@@ -57,7 +64,7 @@ sealed class FontSet : ITextMeasurer, IDisposable
         if (added == 0)
         {
             system.Dispose();
-            throw new InvalidOperationException("no usable font found: install fonts-noto-core and fonts-noto-cjk, or pass --font PATH");
+            throw new FatalStartupException("no usable font found: install fonts-noto-core and fonts-noto-cjk, or pass --font PATH", NoFontExitCode);
         }
         return new FontSet(system, added);
     }

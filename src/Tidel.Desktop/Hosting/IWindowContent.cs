@@ -11,11 +11,14 @@ interface IWindowContent
     /// <summary>Called once the device and fonts exist; <paramref name="window"/> measures text and takes screenshots.</summary>
     void Start(WindowHost window);
 
-    /// <summary>One frame of input and <paramref name="deltaSeconds"/> of real time.</summary>
+    /// <summary>The update half of a frame: input since the last one and <paramref name="deltaSeconds"/> of real time.</summary>
     void Frame(WindowInput input, float deltaSeconds);
 
-    /// <summary>Draws the current state, in design coordinates.</summary>
+    /// <summary>The drawing half of the frame, in design coordinates (the content may advance its state here).</summary>
     void Draw(ICanvas canvas);
+
+    /// <summary>Draws the current state again without advancing it (screenshots).</summary>
+    void DrawStill(ICanvas canvas);
 
     /// <summary>Whether the content has asked the application to end.</summary>
     bool QuitRequested { get; }

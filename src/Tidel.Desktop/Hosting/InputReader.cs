@@ -8,8 +8,6 @@ sealed class InputReader
 {
     /// <summary>One wheel notch, in the units the platform reports.</summary>
     const float WheelNotch = 120f;
-    static readonly string[] KeyNames = BuildKeyNames();
-
     readonly WindowInput input = new();
     readonly bool[] wasDown = new bool[256];
     readonly bool[] isDown = new bool[256];
@@ -43,26 +41,14 @@ sealed class InputReader
             var k = (int)pressed[i];
             if (k is >= 0 and < 256) isDown[k] = true;
         }
-        var names = input.KeysPressedBuffer;
-        names.Clear();
+        var keys = input.KeysPressedBuffer;
+        keys.Clear();
         if (windowActive)
         {
-            for (var k = 0; k < 256; k++)
-                if (isDown[k] && !wasDown[k] && KeyNames[k].Length > 0) names.Add(KeyNames[k]);
+            for (var k = 1; k < 256; k++)
+                if (isDown[k] && !wasDown[k]) keys.Add((Keys)k);
         }
         Array.Copy(isDown, wasDown, 256);
         return input;
-    }
-
-    static string[] BuildKeyNames()
-    {
-        var names = new string[256];
-        Array.Fill(names, "");
-        foreach (var key in Enum.GetValues<Keys>())
-        {
-            var k = (int)key;
-            if (k is > 0 and < 256) names[k] = key.ToString();
-        }
-        return names;
     }
 }

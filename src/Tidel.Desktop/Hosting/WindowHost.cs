@@ -19,16 +19,16 @@ sealed class WindowHost : XnaGame
 
     readonly GraphicsDeviceManager graphics;
     readonly IWindowContent content;
-    readonly string? fontOverride;
+    readonly FontLoading fonts;
     readonly InputReader input = new();
     MonoCanvas? canvas;
     DesignViewport view = DesignViewport.Fit((int)DesignViewport.DesignWidth, (int)DesignViewport.DesignHeight);
     bool stopped;
 
-    public WindowHost(IWindowContent content, string? fontOverride)
+    public WindowHost(IWindowContent content, FontLoading fonts)
     {
         this.content = content;
-        this.fontOverride = fontOverride;
+        this.fonts = fonts;
         graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = true,
@@ -61,7 +61,7 @@ sealed class WindowHost : XnaGame
     }
 
     /// <summary>Draws the current state into a PNG file at the window's size, now.</summary>
-    public void SaveScreenshot(string path) => Screenshot.Save(GraphicsDevice, path, DrawScene);
+    public void SaveScreenshot(string path) => Screenshot.Save(GraphicsDevice, path, () => DrawScene(still: true));
 
     protected override void Initialize()
     {
@@ -76,7 +76,8 @@ sealed class WindowHost : XnaGame
 
     protected override void LoadContent()
     {
-        canvas = new MonoCanvas(GraphicsDevice, FontChain.Load(fontOverride));
+        var (faces, loader) = fonts.Result();
+        canvas = new MonoCanvas(GraphicsDevice, faces, loader);
         content.Start(this);
         Window.Title = content.Title;
     }
@@ -92,7 +93,7 @@ sealed class WindowHost : XnaGame
 
     protected override void Draw(GameTime gameTime)
     {
-        DrawScene();
+        DrawScene(still: false);
         FramesDrawn++;
         base.Draw(gameTime);
     }
@@ -113,7 +114,7 @@ sealed class WindowHost : XnaGame
         base.Dispose(disposing);
     }
 
-    void DrawScene()
+    void DrawScene(bool still)
     {
         view = CurrentViewport();
         GraphicsDevice.Clear(Bars);
@@ -121,7 +122,8 @@ sealed class WindowHost : XnaGame
         c.BeginFrame(view);
         try
         {
-            content.Draw(c);
+            if (still) content.DrawStill(c);
+            else content.Draw(c);
         }
         finally
         {

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Microsoft.Xna.Framework.Input;
 
 namespace Tidel.Desktop.Hosting;
 
 /// <summary>What the player did since the last frame, in design coordinates. One instance is refilled every frame.</summary>
 sealed class WindowInput
 {
-    readonly List<string> keysPressed = new(8);
+    readonly List<Keys> keysPressed = new(8);
 
     /// <summary>Where the pointer is, in design pixels (may lie outside the design surface, over a bar).</summary>
     public Vector2 Pointer { get; internal set; }
@@ -25,8 +26,8 @@ sealed class WindowInput
     /// <summary>Wheel movement this frame in notches, positive away from the player (scroll up).</summary>
     public float WheelNotches { get; internal set; }
 
-    /// <summary>Keys that went down this frame, by name ("Space", "Escape", "A", ...).</summary>
-    public IReadOnlyList<string> KeysPressed => keysPressed;
+    /// <summary>Keys that went down since the last frame.</summary>
+    public IReadOnlyList<Keys> KeysPressed => keysPressed;
 
-    internal List<string> KeysPressedBuffer => keysPressed;
+    internal List<Keys> KeysPressedBuffer => keysPressed;
 }

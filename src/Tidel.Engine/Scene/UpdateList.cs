@@ -45,7 +45,7 @@ public sealed class UpdateList
                 {
                     u.FrameUpdate(deltaSeconds);
                 }
-                catch (Exception e)
+                catch (Exception e) when (e is not Storage.FatalStartupException)
                 {
                     // One faulty view must not stop the frame loop for the rest of the game.
                     Logging.DebugLog.Error($"frame update of {slots[i]?.GetType().Name} failed: {e.GetType().Name}: {e.Message}");

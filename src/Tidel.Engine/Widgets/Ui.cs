@@ -55,6 +55,74 @@ public static class Ui
         return button;
     }
 
+    /// <summary>A child with an on/off <see cref="Widgets.Toggle"/>.</summary>
+    public static Toggle Toggle(SceneObject parent, string name, bool isOn = false)
+    {
+        var toggle = Node(parent, name).AddComponent<Toggle>();
+        toggle.SetWithoutNotice(isOn);
+        return toggle;
+    }
+
+    /// <summary>A child with a horizontal <see cref="Scrollbar"/> used as a slider (value 0..1).</summary>
+    public static Scrollbar Slider(SceneObject parent, string name, float value = 0, Rgba? fill = null)
+    {
+        var bar = Node(parent, name).AddComponent<Scrollbar>();
+        bar.SetWithoutNotice(value);
+        bar.HandleSize = 0.08f;
+        if (fill is { } f) bar.FillColour = f;
+        return bar;
+    }
+
+    /// <summary>A child with a background image, a <see cref="Widgets.Dropdown"/>, its caption label "Label" and an arrow.</summary>
+    public static Dropdown Dropdown(SceneObject parent, string name, IEnumerable<string> options, int selected, Rgba colour,
+        float size = 24, Rgba? textColour = null)
+    {
+        var o = Node(parent, name);
+        var image = o.AddComponent<Image>();
+        image.Colour = colour;
+        image.CornerRadius = 10;
+        var dropdown = o.AddComponent<Dropdown>();
+        var caption = Label(o, "Label", "", size, textColour ?? Rgba.White);
+        caption.Wrap = false;
+        caption.Owner.Rect.Stretch(14, 0, 44, 0);
+        var arrow = Node(o, "Arrow").AddComponent<Image>();
+        arrow.Colour = Rgba.Transparent;
+        arrow.BlocksTaps = false;
+        arrow.PictureTint = textColour ?? Rgba.White;
+        arrow.Picture = DownArrow;
+        arrow.Owner.Rect.Place(new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(20, 12));
+        dropdown.Caption = caption;
+        dropdown.FontSize = size;
+        dropdown.SetOptions(options);
+        dropdown.SetWithoutNotice(selected);
+        return dropdown;
+    }
+
+    static readonly IPicture DownArrow = new Picture(static (canvas, r, tint) =>
+    {
+        Span<Vector2> corners = stackalloc Vector2[3];
+        corners[0] = new Vector2(r.X, r.Y);
+        corners[1] = new Vector2(r.Right, r.Y);
+        corners[2] = new Vector2(r.X + r.Width / 2, r.Bottom);
+        canvas.FillPolygon(corners, tint);
+    });
+
+    /// <summary>
+    /// A clipping scroll view child with a "Content" object carrying a <see cref="VerticalList"/> (or, with
+    /// <paramref name="grid"/>, a <see cref="GridLayout"/>); copy item templates into <c>Content</c>.
+    /// </summary>
+    public static ScrollView ScrollList(SceneObject parent, string name, bool grid = false)
+    {
+        var o = Node(parent, name);
+        var view = o.AddComponent<ScrollView>();
+        var content = o.CreateChild("Content");
+        content.Rect.Stretch();
+        if (grid) content.AddComponent<GridLayout>();
+        else content.AddComponent<VerticalList>();
+        view.Content = content;
+        return view;
+    }
+
     /// <summary>A transparent child that takes taps anywhere on it.</summary>
     public static TapArea TapArea(SceneObject parent, string name) => Node(parent, name).AddComponent<TapArea>();
 

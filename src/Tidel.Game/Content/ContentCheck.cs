@@ -1,19 +1,33 @@
+using Tidel.Engine.Localization;
 using Tidel.Engine.Resources;
+using Tidel.LexaKit.Utility;
 
 namespace Tidel.Content;
 
 /// <summary>
-/// Checks every packaged table, and the references between them, before the game builds anything from
-/// them or saves anything: a defect stops the start with one line naming the resource, row, key and fault.
+/// Checks every packaged table, the references between them and the terms they name, before the game
+/// builds anything from them or saves anything: a defect stops the start with one line naming the
+/// resource, row, key and fault.
 /// </summary>
 public static class ContentCheck
 {
     /// <summary>
-    /// Reads and checks the four tables. With <paramref name="hasEnglishText"/>, every term the tables name
-    /// (reward and region names, region descriptions, animation names) must also have an English text.
+    /// Checks the four tables and, when translations are packaged, that every term the tables name has an
+    /// English text (English is what every other language falls back to).
     /// </summary>
     /// <exception cref="Engine.Storage.FatalStartupException">At the first defect, with exit code 3.</exception>
-    public static void Run(ResourceLoader loader, Func<string, bool>? hasEnglishText = null)
+    public static void Run(ResourceLoader loader)
+    {
+        var translations = LanguageSourceFiles.Load(loader, LanguageSourceFiles.LanguageSourcePath);
+        Run(loader, translations is null ? null : EnglishTextOf(translations));
+    }
+
+    /// <summary>
+    /// Checks the four tables; with <paramref name="hasEnglishText"/>, also every term they name.
+    /// Gives the terms the tables name, in table order.
+    /// </summary>
+    /// <exception cref="Engine.Storage.FatalStartupException">At the first defect, with exit code 3.</exception>
+    public static IReadOnlyList<TermUse> Run(ResourceLoader loader, Func<string, bool>? hasEnglishText)
     {
         var animations = AnimationTable.Read(TableText.Load(loader, ContentPaths.AnimationTable));
         var rewards = RewardTable.Read(TableText.Load(loader, ContentPaths.RewardTable));
@@ -21,22 +35,34 @@ public static class ContentCheck
         foreach (var reward in rewards) rewardIds.Add(reward.Id);
         var regions = RegionTable.Read(TableText.Load(loader, ContentPaths.RegionTable), rewardIds.Contains);
         ExperienceTable.Read(TableText.Load(loader, ContentPaths.ExperienceTable));
-        if (hasEnglishText is null) return;
 
+        var terms = new List<TermUse>();
         for (var i = 0; i < animations.Count; i++)
-            CheckTerm(hasEnglishText, ContentPaths.AnimationTable, i, $"tag \"{animations[i].Tag}\"", "animation", animations[i].Animation);
+            Add(terms, ContentPaths.AnimationTable, i, $"tag \"{animations[i].Tag}\"", "animation", animations[i].Animation);
         for (var i = 0; i < rewards.Count; i++)
-            CheckTerm(hasEnglishText, ContentPaths.RewardTable, i, $"id {rewards[i].Id}", "name", rewards[i].Name);
+            Add(terms, ContentPaths.RewardTable, i, $"id {rewards[i].Id}", "name", rewards[i].Name);
         for (var i = 0; i < regions.Count; i++)
         {
-            CheckTerm(hasEnglishText, ContentPaths.RegionTable, i, $"id {regions[i].Id}", "name", regions[i].Name);
-            CheckTerm(hasEnglishText, ContentPaths.RegionTable, i, $"id {regions[i].Id}", "describe", regions[i].Describe);
+            Add(terms, ContentPaths.RegionTable, i, $"id {regions[i].Id}", "name", regions[i].Name);
+            Add(terms, ContentPaths.RegionTable, i, $"id {regions[i].Id}", "describe", regions[i].Describe);
         }
+        if (hasEnglishText is not null)
+            foreach (var use in terms)
+                if (!hasEnglishText(use.Term))
+                    throw ContentDefect.InRow(use.Resource, use.Index, use.Id, use.Key, $"term \"{use.Term}\" has no English text");
+        return terms;
     }
 
-    static void CheckTerm(Func<string, bool> hasEnglishText, string resource, int index, string id, string key, string? term)
+    static Func<string, bool> EnglishTextOf(TranslationSource translations)
     {
-        if (term is not null && !hasEnglishText(term))
-            throw ContentDefect.InRow(resource, index, id, key, $"term \"{term}\" has no English text");
+        var english = translations.IndexOfLanguage(TranslationSource.FallbackCode);
+        if (english < 0)
+            throw ContentDefect.InTable(LanguageSourceFiles.LanguageSourcePath, $"has no English ({TranslationSource.FallbackCode}) column");
+        return term => translations.TryGetText(term, english, out _);
+    }
+
+    static void Add(List<TermUse> terms, string resource, int index, string id, string key, string? term)
+    {
+        if (term is not null) terms.Add(new TermUse(resource, index, id, key, term));
     }
 }

@@ -1,5 +1,6 @@
 using Tidel.Desktop.Fonts;
 using Tidel.Engine.Logging;
+using Tidel.Engine.Storage;
 
 namespace Tidel.Desktop.Tests.Fonts;
 
@@ -67,7 +68,7 @@ public sealed class FontChainTests
     [Fact]
     public void With_no_face_at_all_the_error_says_what_to_install()
     {
-        var error = Assert.Throws<InvalidOperationException>(() => FontSet.Create(FontChain.Load(null, () => null, () => null)));
+        var error = Assert.Throws<FatalStartupException>(() => FontSet.Create(FontChain.Load(null, () => null, () => null)));
 
         Assert.Contains("--font", error.Message);
     }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Tidel.Desktop.Fonts;
 using Tidel.Desktop.Hosting;
 using Tidel.Engine.Drawing;
 
@@ -44,7 +45,7 @@ static class SharedWindow
             {
                 try
                 {
-                    using var window = new WindowHost(this, null);
+                    using var window = new WindowHost(this, new FontLoading(null));
                     window.Run();
                 }
                 catch (Exception e)
@@ -96,6 +97,8 @@ static class SharedWindow
         }
 
         public void Draw(ICanvas canvas) => current?.Draw(canvas);
+
+        public void DrawStill(ICanvas canvas) => current?.Draw(canvas);
 
         public void Stop()
         {

@@ -120,6 +120,42 @@ public sealed class ContentCheckTests
     }
 
     [Fact]
+    public void A_table_term_whose_English_text_is_empty_stops_the_start()
+    {
+        using var game = GameFixture.WithTables();
+        game.UseTranslations("""
+            Key,en,zh-Hans
+            language_name,English,简体中文
+            region_cove,,小海湾
+            """);
+        game.Store.SaveInt("IsSoundOn", 0);
+
+        var stop = Assert.Throws<FatalStartupException>(() => TidelApp.Get<PlayerModel>());
+
+        Assert.Equal(3, stop.ExitCode);
+        Assert.Equal(Lead + """resources://Json/item_tbregion, row index 2 (id 2), key "name": term "region_cove" has no English text""", stop.Message);
+        Assert.False(game.Store.HasKey("SoundVolume"));
+    }
+
+    [Fact]
+    public void A_malformed_translation_source_stops_the_start_before_anything_is_saved()
+    {
+        using var game = GameFixture.WithTables();
+        game.UseTranslations("""
+            Key,en,zh-Hans
+            language_name,English,简体中文
+            language_name,English again,简体中文
+            """);
+        game.Store.SaveInt("IsSoundOn", 0);
+
+        var stop = Assert.Throws<FatalStartupException>(() => TidelApp.Get<PlayerModel>());
+
+        Assert.Equal(3, stop.ExitCode);
+        Assert.Contains("LanguageSource.csv", stop.Message);
+        Assert.False(game.Store.HasKey("SoundVolume"));
+    }
+
+    [Fact]
     public void The_packaged_tables_pass_the_check()
     {
         using var game = GameFixture.Packaged();

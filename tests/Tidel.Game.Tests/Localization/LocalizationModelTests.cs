@@ -22,10 +22,7 @@ public sealed class LocalizationModelTests : IDisposable
     public LocalizationModelTests()
     {
         // The test's own translations replace whatever is packaged.
-        var folder = Path.Combine(game.ResourcesRoot, "Localization");
-        if (Directory.Exists(folder)) Directory.Delete(folder, true);
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "LanguageSource.csv"), Terms);
+        game.UseTranslations(Terms);
     }
 
     public void Dispose() => game.Dispose();

@@ -1,8 +1,11 @@
+using Tidel.Content;
 using Tidel.Engine.App;
+using Tidel.Engine.Localization;
 using Tidel.Engine.Audio;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
+using Tidel.LexaKit.Utility;
 
 namespace Tidel.Tests.Support;
 
@@ -50,6 +53,20 @@ public sealed class GameFixture : IDisposable
 
     public static T Get<T>() where T : class => TidelApp.Get<T>();
 
+    /// <summary>
+    /// Replaces the translations with one source of <paramref name="csv"/>, plus the fixture tables' terms
+    /// (shown as their keys) so that the start's term check passes. Call before the first fetch.
+    /// </summary>
+    public void UseTranslations(string csv)
+    {
+        if (ResourcesRoot == PackagedRoot) throw new InvalidOperationException("the packaged translations are not the fixture's to replace");
+        var folder = Path.Combine(ResourcesRoot, "Localization");
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "LanguageSource.csv"), csv);
+        AddFixtureTerms(ResourcesRoot);
+    }
+
     /// <summary>Ends this launch and starts the next on the same save file and tables.</summary>
     public void Restart()
     {
@@ -94,8 +111,43 @@ public sealed class GameFixture : IDisposable
         if (tables is not null)
             foreach (var (name, text) in tables)
                 File.WriteAllText(Path.Combine(json, name + ".json"), text);
+        AddFixtureTerms(root);
         return root;
     }
+
+    /// <summary>
+    /// The start checks that every term the tables name has an English text; the packaged translations
+    /// know only the packaged tables' terms, so the fixture tables' terms get a translation file of their
+    /// own, each term shown as its key.
+    /// </summary>
+    static void AddFixtureTerms(string root)
+    {
+        var loader = new ResourceLoader();
+        loader.SetUp(root);
+        TranslationSource? translations;
+        IReadOnlyList<TermUse> uses;
+        try
+        {
+            translations = LanguageSourceFiles.Load(loader, LanguageSourceFiles.LanguageSourcePath);
+            uses = ContentCheck.Run(loader, null);
+        }
+        catch (FatalStartupException)
+        {
+            // Defective content is the scenario itself: the start will report it before any term is looked at.
+            return;
+        }
+        if (translations is null) return;
+        var missing = uses.Select(u => u.Term).Where(t => !translations.Contains(t)).Distinct(StringComparer.Ordinal).ToList();
+        if (missing.Count == 0) return;
+        var columns = translations.Languages.Select(l => l.Code).ToList();
+        var csv = new global::System.Text.StringBuilder();
+        csv.Append("Key,").AppendJoin(',', columns).Append('\n');
+        foreach (var term in missing)
+            csv.Append(Quote(term)).Append(',').AppendJoin(',', columns.Select(_ => Quote(term))).Append('\n');
+        File.WriteAllText(Path.Combine(root, "Localization", "zz_fixture_terms.csv"), csv.ToString());
+    }
+
+    static string Quote(string text) => "\"" + text.Replace("\"", "\"\"") + "\"";
 
     static void CopyTree(string from, string to)
     {

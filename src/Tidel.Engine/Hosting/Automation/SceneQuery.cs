@@ -37,11 +37,12 @@ public static class SceneQuery
         {
             var r = c switch
             {
-                IHasValueText => 0,
+                Dropdown or Toggle or Scrollbar => 0,
                 Button => 1,
-                TapArea => 2,
+                TapArea or ScrollView => 2,
                 Label => 4,
                 Image => 5,
+                VerticalList or GridLayout or KeyShortcut => 6,
                 _ => 3,
             };
             if (r < rank)

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+
+namespace Tidel.Bench;
+
+/// <summary>
+/// Start to first interactive frame: the game's window (a first launch, at the consent panel) beside an
+/// empty MonoGame window with the same device settings, launched alternately in the same run. Without a
+/// display, both run on one virtual screen (Xvfb) started for the figure.
+/// </summary>
+[FigureOrder(90)]
+public sealed class StartupFigures : IFigureSet
+{
+    const int Launches = 7;
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    static string? display;
+
+    public IEnumerable<Figure> Run()
+    {
+        using var screen = VirtualScreen.StartIfNoDisplay();
+        display = screen?.Display;
+        var root = RepositoryRoot();
+        var game = Path.Combine(root, "src", "Tidel.Desktop", "bin", "Release", "net10.0", "Tidel.dll");
+        var empty = Path.Combine(root, "bench", "Tidel.EmptyWindow", "bin", "Release", "net10.0", "Tidel.EmptyWindow.dll");
+        foreach (var built in new[] { game, empty })
+            if (!File.Exists(built)) throw new FileNotFoundException($"build Release first: {built} is missing");
+
+        // One untimed launch each so both start from a warm disk cache.
+        LaunchGame(game);
+        LaunchEmpty(empty);
+        var gameMs = new double[Launches];
+        var emptyMs = new double[Launches];
+        for (var i = 0; i < Launches; i++)
+        {
+            emptyMs[i] = LaunchEmpty(empty);
+            gameMs[i] = LaunchGame(game);
+        }
+        var window = new Figure("startup_ms_window", Math.Round(Measure.Median(gameMs), 1), "ms") { Samples = Launches };
+        var emptyWindow = new Figure("startup_ms_empty_window", Math.Round(Measure.Median(emptyMs), 1), "ms") { Samples = Launches };
+        yield return window;
+        yield return emptyWindow;
+        yield return Figure.Ratio("startup_ratio", window, emptyWindow, "<= 1.5");
+    }
+
+    static double LaunchEmpty(string dll)
+    {
+        var start = Stopwatch.GetTimestamp();
+        using var process = Start(dll, []);
+        var line = ReadLine(process);
+        var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        Finish(process, line, "frame");
+        return ms;
+    }
+
+    static double LaunchGame(string dll)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "tidel-bench-startup-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var start = Stopwatch.GetTimestamp();
+            using var process = Start(dll, ["--automation", "--data-dir", data]);
+            process.StandardInput.WriteLine("frames 1");
+            process.StandardInput.Flush();
+            var line = ReadLine(process);
+            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            process.StandardInput.WriteLine("quit");
+            process.StandardInput.Close();
+            Finish(process, line, "\"ok\":true");
+            return ms;
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
+    static Process Start(string dll, string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (display is not null) info.Environment["DISPLAY"] = display;
+        info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        var process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {dll}");
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    static string? ReadLine(Process process)
+    {
+        var reading = process.StandardOutput.ReadLineAsync();
+        return reading.Wait(Patience) ? reading.Result : null;
+    }
+
+    static void Finish(Process process, string? line, string expected)
+    {
+        if (!process.WaitForExit(Patience)) process.Kill(entireProcessTree: true);
+        if (line is null || !line.Contains(expected, StringComparison.Ordinal))
+            throw new InvalidOperationException($"launch did not reach its first frame (said: {line ?? "nothing"}, exit {(process.HasExited ? process.ExitCode : -1)})");
+    }
+
+    static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Tidel.sln"))) return dir.FullName;
+        throw new DirectoryNotFoundException("Tidel.sln not found above the bench");
+    }
+}

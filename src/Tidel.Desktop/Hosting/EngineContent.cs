@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework.Input;
+using Tidel.Engine.Drawing;
+using Tidel.Engine.Hosting;
+using Tidel.Engine.Logging;
+using Tidel.Engine.Scene;
+using Tidel.Engine.Widgets;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Tidel.Desktop.Hosting;
+
+/// <summary>
+/// The engine's game in the window: window input goes to the engine's input router, each drawn frame is one
+/// engine frame (input, scheduler, updates, layout, draw), and automation commands come from standard
+/// input or a script file without ever holding up a frame.
+/// </summary>
+sealed class EngineContent(HostStart start) : IWindowContent
+{
+    /// <summary>Longest real time one frame may count, so a stall (window dragged, machine asleep) is not a jump.</summary>
+    const float LongestFrame = 0.25f;
+
+    GameHost? host;
+    WindowHost? window;
+    ScreenInfo? screen;
+    NVector2 lastPointer = new(float.NaN, float.NaN);
+    long lastFrameStamp;
+    bool quit;
+
+    public string Title => start.WindowTitle;
+
+    public bool QuitRequested => quit;
+
+    /// <summary>The exit code the game asked for (0 when the window was closed).</summary>
+    public int ExitCode => host?.ExitCode ?? 0;
+
+    public void Start(WindowHost windowHost)
+    {
+        window = windowHost;
+        var surface = windowHost.Viewport.Surface;
+        screen = new ScreenInfo(ScreenInfo.DesignResolution, new NVector2(surface.Width, surface.Height), start.Options.SafeArea);
+        host = start.StartGame(screen, windowHost.Canvas, Answer, Screenshot);
+        if (start.Automation is { } session) CommandFeed.Start(session, start.Options.ScriptFile);
+        lastFrameStamp = Stopwatch.GetTimestamp();
+    }
+
+    public void Frame(WindowInput input, float deltaSeconds)
+    {
+        var router = host!.Input;
+        var surface = window!.Viewport.Surface;
+        if (!start.Options.SafeArea.HasValue) screen!.SafeAreaPixels = new RectF(0, 0, surface.Width, surface.Height);
+        screen!.PixelSize = new NVector2(surface.Width, surface.Height);
+        if (input.Pointer != lastPointer)
+        {
+            router.PointerMove(input.Pointer);
+            lastPointer = input.Pointer;
+        }
+        if (input.PointerPressed) router.PointerDown(input.Pointer);
+        if (input.PointerReleased) router.PointerUp(input.Pointer);
+        if (input.WheelNotches != 0) router.Wheel(input.Pointer, input.WheelNotches);
+        var keys = input.KeysPressed;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            var key = EngineKey(keys[i]);
+            if (key != Key.None) router.KeyDown(key);
+        }
+        // Commands that need no frame (text, dump, store, screenshot) are answered here, outside drawing.
+        start.BeforeFrame();
+        if (start.ShouldStop) quit = true;
+    }
+
+    public void Draw(ICanvas canvas)
+    {
+        var now = Stopwatch.GetTimestamp();
+        var delta = MathF.Min(LongestFrame, (float)Stopwatch.GetElapsedTime(lastFrameStamp, now).TotalSeconds);
+        lastFrameStamp = now;
+        if (quit) return;
+        host!.RunFrame(delta, canvas);
+        start.AfterFrame(delta);
+        if (start.ShouldStop) quit = true;
+    }
+
+    public void DrawStill(ICanvas canvas) => SceneRenderer.Draw(host!.Scene, canvas);
+
+    public void Stop() => CommandFeed.Stop();
+
+    static void Answer(string line)
+    {
+        Console.Out.WriteLine(line);
+        Console.Out.Flush();
+    }
+
+    string? Screenshot(string file)
+    {
+        try
+        {
+            window!.SaveScreenshot(file);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            DebugLog.Warning($"screenshot {file} failed: {e.Message}");
+            return $"cannot write {file}: {e.Message}";
+        }
+    }
+
+    static Key EngineKey(Keys key) => key switch
+    {
+        Keys.Space => Key.Space,
+        Keys.Escape => Key.Escape,
+        Keys.Enter => Key.Enter,
+        Keys.Tab => Key.Tab,
+        Keys.Back => Key.Backspace,
+        Keys.Up => Key.Up,
+        Keys.Down => Key.Down,
+        Keys.Left => Key.Left,
+        Keys.Right => Key.Right,
+        Keys.F1 => Key.F1,
+        Keys.F2 => Key.F2,
+        Keys.F3 => Key.F3,
+        Keys.F4 => Key.F4,
+        _ => Key.None,
+    };
+}
