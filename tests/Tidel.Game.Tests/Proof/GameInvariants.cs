@@ -3,6 +3,7 @@ using System.Text.Json;
 using Tidel.Engine.Storage;
 using Tidel.Model;
 using Tidel.System;
+using Tidel.Utility;
 
 namespace Tidel.Tests.Proof;
 
@@ -64,28 +65,28 @@ public static class GameInvariants
             if (player.collectionQuality[harvestClass] != quality) return $"{harvestClass} quality bonus {player.collectionQuality[harvestClass]}, worn levels give {quality}";
         }
 
-        if (store.HasKey(PackSystem.PackKey))
+        if (InForce(store, PackSystem.PackKey) is { } savedPack)
         {
-            var saved = SavedPack(store.GetText(PackSystem.PackKey));
+            var saved = SavedPack(savedPack);
             var held = Describe(pack.bags);
             if (saved != held) return $"saved pack [{Cut(saved)}] but the backpack holds [{Cut(held)}]";
         }
-        else if (pack.bags.Count > 0 && !store.HasKey(PackSystem.PackKey + ".unreadable"))
+        else if (pack.bags.Count > 0 && !store.HasKey(PackSystem.PackKey + Storage.AsideSuffix))
         {
             return $"the backpack holds {pack.bags.Count} items and nothing is saved";
         }
 
-        if (store.HasKey(PlayerModel.GoldKey) && store.GetInt(PlayerModel.GoldKey, int.MinValue) != player.Gold.Value)
-            return $"saved gold {store.GetInt(PlayerModel.GoldKey, int.MinValue)}, gold {player.Gold.Value}";
-        if (store.HasKey(EquipSystem.LoadEquipKey))
+        if (store.Find(PlayerModel.GoldKey) is { Kind: "int", Value: int savedGold } && savedGold != player.Gold.Value)
+            return $"saved gold {savedGold}, gold {player.Gold.Value}";
+        if (InForce(store, EquipSystem.LoadEquipKey) is { } savedLoadout)
         {
-            var saved = string.Join(",", JsonDocument.Parse(store.GetText(EquipSystem.LoadEquipKey)).RootElement.EnumerateArray().Select(e => e.GetInt32()));
+            var saved = string.Join(",", JsonDocument.Parse(savedLoadout).RootElement.EnumerateArray().Select(e => e.GetInt32()));
             var held = string.Join(",", worn.Select(e => e.id));
             if (saved != held) return $"saved loadout {saved}, worn {held}";
         }
-        if (store.HasKey(EquipSystem.EquipsKey))
+        if (InForce(store, EquipSystem.EquipsKey) is { } savedLevels)
         {
-            var saved = string.Join(",", JsonDocument.Parse(store.GetText(EquipSystem.EquipsKey)).RootElement.EnumerateArray()
+            var saved = string.Join(",", JsonDocument.Parse(savedLevels).RootElement.EnumerateArray()
                 .Select(e => $"{e.GetProperty("id").GetInt32()}:{e.GetProperty("level").GetInt32()}"));
             var held = string.Join(",", equip.equipments.Select(p => $"{p.Key}:{p.Value.level}"));
             if (saved != held) return $"saved levels {saved}, held {held}";
@@ -107,6 +108,14 @@ public static class GameInvariants
         var equip = TidelApp.Get<EquipSystem>();
         return $"gold {TidelApp.Get<PlayerModel>().Gold.Value}; levels {string.Join(",", equip.equipments.Select(p => $"{p.Key}:{p.Value.level}"))}; " +
                $"worn {string.Join(",", equip.loadEquips.Select(e => e.id))}; pack {Describe(TidelApp.Get<PackSystem>().bags)}";
+    }
+
+    // The saved text the game wrote, or null while the key still holds a damaged original it kept aside
+    // (the game rewrites such a key only at its next change).
+    static string? InForce(KeyValueStore store, string key)
+    {
+        if (store.Find(key) is not { Kind: "text", Value: string text }) return null;
+        return store.Find(key + Storage.AsideSuffix) is { Value: string aside } && aside == text ? null : text;
     }
 
     static string SavedPack(string text)
