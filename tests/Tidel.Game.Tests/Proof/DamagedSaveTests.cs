@@ -70,7 +70,8 @@ public sealed class DamagedSaveTests(ITestOutputHelper output) : IDisposable
                     return $"\"{entry.Key}\" was kept aside from a sound save";
         if (CheckFile(dir, damaged) is { } fileProblem) return fileProblem;
         // However many bad entries a text holds, the log stays readable.
-        if (DebugLog.Captured.Count > 3 * (SavedTextRepair.ListedProblems + 1) + 10) return $"the start wrote {DebugLog.Captured.Count} log lines";
+        var savedLines = DebugLog.Captured.Count(l => l.StartsWith("saved ", StringComparison.Ordinal));
+        if (savedLines > 3 * (SavedTextRepair.ListedProblems + 1) + 3) return $"the start wrote {savedLines} lines about the save";
         if (damaged.Gold is { } gold && TidelApp.Get<PlayerModel>().Gold.Value != gold)
             return $"gold {TidelApp.Get<PlayerModel>().Gold.Value}, the save held {gold}";
 
