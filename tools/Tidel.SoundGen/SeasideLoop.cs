@@ -34,7 +34,7 @@ static class SeasideLoop
         var bells = BellLayer(loop);
         var surf = Surf(loop, noise);
         for (var i = 0; i < length; i++)
-            loop.Samples[i] = 0.55f * pad[i] + 0.16f * bells[i] + 0.42f * surf[i];
+            loop.Samples[i] = 0.55f * pad[i] + 0.16f * bells[i] + 0.3f * surf[i];
         loop.Normalize(0.6f);
         return loop;
     }
