@@ -1,22 +1,28 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Tidel.Engine.App;
+using Tidel.Engine.Hosting;
+using Tidel.Engine.Hosting.Automation;
+using Tidel.Engine.Panels;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Storage;
 using Tidel.Model;
 using Tidel.System;
 using Tidel.System.SavedState;
 using Tidel.Tests.Support;
+using Tidel.UI;
 using Tidel.Utility;
 using Xunit.Abstractions;
 
 namespace Tidel.Tests.Proof;
 
-/// Every generated damaged save, started in this process on the packaged content: the game builds, plays
-/// one exploration step, keeps every damaged value aside before anything rewrites it, and its invariants
+/// Every generated damaged save, started in this process on the packaged content: the game builds, the
+/// main screen opens and shows each camp page, one exploration step is played, keeps every damaged value aside before anything rewrites it, and its invariants
 /// hold; a save file beyond reading is moved aside whole and a fresh one starts.
 public sealed class DamagedSaveTests(ITestOutputHelper output) : IDisposable
 {
+    static readonly string[] CampTour = ["Button_Region", "Button_Equip", "Button_Pack", "Button_YingDi", "Button_Sell", "Button_YingDi", "Button_Setting"];
+
     readonly ExpeditionSandbox sandbox = new();
 
     public void Dispose() => sandbox.Dispose();
@@ -74,6 +80,13 @@ public sealed class DamagedSaveTests(ITestOutputHelper output) : IDisposable
         if (savedLines > 3 * (SavedTextRepair.ListedProblems + 1) + 3) return $"the start wrote {savedLines} lines about the save";
         if (damaged.Gold is { } gold && TidelApp.Get<PlayerModel>().Gold.Value != gold)
             return $"gold {TidelApp.Get<PlayerModel>().Gold.Value}, the save held {gold}";
+
+        // The main screen and every camp page draw from whatever the start made of the save.
+        var ui = new UiDriver(new HeadlessHost());
+        PanelManager.Main.Open<UIMainPanel>();
+        ui.Frames(1);
+        foreach (var button in CampTour)
+            if (ui.Tap(button) is null) return $"the tap on {button} reached nothing";
 
         game.StartGame(TidelApp.Get<RegionSystem>().GetRegions()[0]);
         var step = game.Tansuo();
