@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Tidel.Engine.App;
 using Tidel.Engine.Hosting;
@@ -65,13 +66,13 @@ public sealed class DamagedSaveTests(ITestOutputHelper output) : IDisposable
 
         sandbox.Restart();
         var game = Game.Instance;
-        var store = KeyValueStore.Current;
+        var saved = KeyValueStore.Current;
         // Checked before the step: the step's own saves are the first rewrites.
         foreach (var (key, original) in damaged.KeptAside)
-            if (store.Find(key + Storage.AsideSuffix) is not { Kind: "text", Value: string kept } || kept != original)
+            if (saved.Find(key + Storage.AsideSuffix) is not { Kind: "text", Value: string kept } || kept != original)
                 return $"\"{key}\" was not kept aside as it was";
         if (damaged.KeptAside.Count == 0)
-            foreach (var entry in store.Entries())
+            foreach (var entry in saved.Entries())
                 if (entry.Key.EndsWith(Storage.AsideSuffix, StringComparison.Ordinal))
                     return $"\"{entry.Key}\" was kept aside from a sound save";
         if (CheckFile(dir, damaged) is { } fileProblem) return fileProblem;
@@ -94,6 +95,9 @@ public sealed class DamagedSaveTests(ITestOutputHelper output) : IDisposable
         sandbox.FinishStep();
         if (step.IsFaulted) return $"the step failed: {step.Exception!.GetBaseException().Message}";
         if (GameInvariants.FirstBreak() is { } broken) return broken;
+        // What a bug report or a test reads of the save must come out whatever the save holds.
+        var store = JsonDocument.Parse(ui.Execute("store")!).RootElement;
+        if (!store.GetProperty("ok").GetBoolean()) return $"the store command answered {store}";
         var volume = TidelApp.Get<ConfigSystem>().SoundVolume.Value;
         if (!(volume is >= 0f and <= 1f)) return $"sound volume {volume}";
         return null;
