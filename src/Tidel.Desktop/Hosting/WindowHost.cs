@@ -77,7 +77,6 @@ sealed class WindowHost : XnaGame
         graphics.PreferredBackBufferWidth = width;
         graphics.PreferredBackBufferHeight = height;
         graphics.ApplyChanges();
-        Window.Title = content.Title;
         base.Initialize();
     }
 
@@ -86,6 +85,7 @@ sealed class WindowHost : XnaGame
         var (faces, loader) = fonts.Result();
         canvas = new MonoCanvas(GraphicsDevice, faces, loader);
         content.Start(this);
+        // Only now: the game's name is translated, and translations need the services the start waited for.
         Window.Title = content.Title;
     }
 
