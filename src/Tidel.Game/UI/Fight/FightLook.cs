@@ -74,10 +74,6 @@ public static class FightLook
         return image;
     }
 
-    /// <summary>Places the widget's object with its top-left corner at (x, y) of the parent.</summary>
-    public static T At<T>(this T widget, float x, float y, float width, float height) where T : Component =>
-        widget.Place(Vector2.Zero, new Vector2(x, y), new Vector2(width, height), Vector2.Zero);
-
     /// <summary>The colour a rarity is shown in.</summary>
     public static Rgba RarityColour(RewardRarity rarity) => rarity switch
     {
