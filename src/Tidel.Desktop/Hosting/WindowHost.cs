@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Tidel.Desktop.Drawing;
@@ -23,6 +24,9 @@ sealed class WindowHost : XnaGame
     readonly InputReader input = new();
     MonoCanvas? canvas;
     DesignViewport view = DesignViewport.Fit((int)DesignViewport.DesignWidth, (int)DesignViewport.DesignHeight);
+    PosixSignalRegistration? terminate;
+    PosixSignalRegistration? interrupt;
+    volatile bool closeAsked;
     bool stopped;
 
     public WindowHost(IWindowContent content, FontLoading fonts)
@@ -65,6 +69,9 @@ sealed class WindowHost : XnaGame
 
     protected override void Initialize()
     {
+        // A session ending or Ctrl+C closes the game the way its close button does, with everything saved.
+        terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
+        interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var (width, height) = WindowSizing.InitialClientSize(display.Width, display.Height);
         graphics.PreferredBackBufferWidth = width;
@@ -87,7 +94,7 @@ sealed class WindowHost : XnaGame
         view = CurrentViewport();
         var frameInput = input.Read(view, IsActive);
         content.Frame(frameInput, (float)gameTime.ElapsedGameTime.TotalSeconds);
-        if (content.QuitRequested) Exit();
+        if (content.QuitRequested || closeAsked) Exit();
         base.Update(gameTime);
     }
 
@@ -108,10 +115,18 @@ sealed class WindowHost : XnaGame
     {
         if (disposing)
         {
+            terminate?.Dispose();
+            interrupt?.Dispose();
             StopContent();
             canvas?.Dispose();
         }
         base.Dispose(disposing);
+    }
+
+    void AskToClose(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        closeAsked = true;
     }
 
     void DrawScene(bool still)

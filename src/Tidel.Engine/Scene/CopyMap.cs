@@ -11,7 +11,20 @@ public sealed class CopyMap
 
     internal void Add(SceneObject original, SceneObject copy) => objects[original] = copy;
 
-    internal void Add(Component original, Component copy) => components[original] = copy;
+    internal readonly List<(Component Original, Component Copy)> Pairs = new();
+
+    internal void Add(Component original, Component copy)
+    {
+        components[original] = copy;
+        Pairs.Add((original, copy));
+    }
+
+    internal void Clear()
+    {
+        objects.Clear();
+        components.Clear();
+        Pairs.Clear();
+    }
 
     /// <summary>The copy of <paramref name="original"/> when it lies inside the template, else the original itself.</summary>
     public SceneObject? Map(SceneObject? original) =>

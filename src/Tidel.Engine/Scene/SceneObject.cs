@@ -10,6 +10,7 @@ namespace Tidel.Engine.Scene;
 public sealed class SceneObject
 {
     readonly List<SceneObject> children = new();
+    bool childDestroyed;
     readonly List<Component> components = new();
     internal RectF LocalRect;
 
@@ -30,7 +31,7 @@ public sealed class SceneObject
     public SceneRoot? Root { get; private set; }
 
     /// <summary>Children in drawing order (later ones are drawn on top).</summary>
-    public IReadOnlyList<SceneObject> Children => children;
+    public IReadOnlyList<SceneObject> Children => Kids;
 
     /// <summary>Components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
@@ -132,10 +133,11 @@ public sealed class SceneObject
         if (IsDestroyed || child.IsDestroyed) throw new InvalidOperationException("cannot attach a destroyed object");
         for (var a = this; a is not null; a = a.Parent)
             if (a == child) throw new InvalidOperationException($"'{child.Name}' cannot become its own descendant");
-        child.Parent?.children.Remove(child);
+        child.Parent?.Kids.Remove(child);
         child.Parent = this;
-        if (index < 0 || index > children.Count) children.Add(child);
-        else children.Insert(index, child);
+        var kids = Kids;
+        if (index < 0 || index > kids.Count) kids.Add(child);
+        else kids.Insert(index, child);
         child.SetRoot(Root);
         Root?.MarkLayoutDirty();
         child.RefreshActivity(ActiveInHierarchy);
@@ -145,17 +147,18 @@ public sealed class SceneObject
     public void BringToFront()
     {
         if (Parent is null) return;
-        Parent.children.Remove(this);
-        Parent.children.Add(this);
+        Parent.Kids.Remove(this);
+        Parent.Kids.Add(this);
         Root?.MarkLayoutDirty();
     }
 
     /// <summary>The first descendant (depth first, in tree order) named <paramref name="name"/>, or null.</summary>
     public SceneObject? Find(string name)
     {
-        for (var i = 0; i < children.Count; i++)
+        var kids = Kids;
+        for (var i = 0; i < kids.Count; i++)
         {
-            var c = children[i];
+            var c = kids[i];
             if (c.Name == name) return c;
             var d = c.Find(name);
             if (d is not null) return d;
@@ -181,7 +184,8 @@ public sealed class SceneObject
         var wasLive = ActiveInHierarchy;
         if (wasLive) RefreshActivity(false);
         DestroyTree();
-        Parent?.children.Remove(this);
+        // Lists are emptied one item at a time; the parent drops destroyed children in one sweep when next asked.
+        if (Parent is not null) Parent.childDestroyed = true;
         Root?.MarkLayoutDirty();
         Parent = null;
         SetRoot(null);
@@ -192,14 +196,16 @@ public sealed class SceneObject
         IsDestroyed = true;
         ActiveInHierarchy = false;
         for (var i = 0; i < components.Count; i++) components[i].Destroy();
-        for (var i = 0; i < children.Count; i++) children[i].DestroyTree();
+        var kids = Kids;
+        for (var i = 0; i < kids.Count; i++) kids[i].DestroyTree();
     }
 
     internal void SetRoot(SceneRoot? root)
     {
         if (Root == root) return;
         Root = root;
-        for (var i = 0; i < children.Count; i++) children[i].SetRoot(root);
+        var kids = Kids;
+        for (var i = 0; i < kids.Count; i++) kids[i].SetRoot(root);
     }
 
     internal void MakeTopOf(SceneRoot root)
@@ -217,16 +223,29 @@ public sealed class SceneObject
         {
             // A hook may hide, destroy or reshape this very subtree: re-check before every step.
             for (var i = 0; i < components.Count && ActiveInHierarchy; i++) components[i].Show();
-            for (var i = 0; i < children.Count && ActiveInHierarchy; i++) children[i].RefreshActivity(true);
+            for (var i = 0; i < Kids.Count && ActiveInHierarchy; i++) Kids[i].RefreshActivity(true);
         }
         else
         {
             for (var i = 0; i < components.Count && !ActiveInHierarchy; i++) components[i].Hide();
-            for (var i = 0; i < children.Count && !ActiveInHierarchy; i++) children[i].RefreshActivity(false);
+            for (var i = 0; i < Kids.Count && !ActiveInHierarchy; i++) Kids[i].RefreshActivity(false);
         }
     }
 
-    internal List<SceneObject> ChildList => children;
+    internal List<SceneObject> ChildList => Kids;
+
+    List<SceneObject> Kids
+    {
+        get
+        {
+            if (childDestroyed)
+            {
+                childDestroyed = false;
+                children.RemoveAll(static c => c.IsDestroyed);
+            }
+            return children;
+        }
+    }
 
     public override string ToString() => ActiveSelf ? Name : Name + " (inactive)";
 

@@ -11,6 +11,7 @@ namespace Tidel.Engine.Scene;
 public static class TemplateCopier
 {
     static readonly Dictionary<Type, FieldInfo[]> copiedFields = new();
+    static CopyMap? spare;
     static readonly Assembly engine = typeof(TemplateCopier).Assembly;
 
     /// <summary>Copies <paramref name="template"/> as the last child of <paramref name="parent"/>.</summary>
@@ -19,17 +20,32 @@ public static class TemplateCopier
         ArgumentNullException.ThrowIfNull(template);
         ArgumentNullException.ThrowIfNull(parent);
         if (template.IsDestroyed) throw new InvalidOperationException($"template '{template.Name}' is destroyed");
-        var map = new CopyMap();
-        var pairs = new List<(Component Original, Component Copy)>();
-        var copy = CopyTree(template, map, pairs);
-        foreach (var (original, c) in pairs)
+        // Copying is main-thread only; a created hook may copy again, so a busy map is not reused.
+        var map = spare ?? new CopyMap();
+        spare = null;
+        try
         {
-            CopyGameFields(original, c, map);
-            c.RunCopyFrom(original, map);
+            var copy = CopyTree(template, map);
+            var pairs = map.Pairs;
+            for (var i = 0; i < pairs.Count; i++)
+            {
+                var (original, c) = pairs[i];
+                CopyGameFields(original, c, map);
+                c.RunCopyFrom(original, map);
+            }
+            var made = pairs.Count;
+            var created = new Component[made];
+            for (var i = 0; i < made; i++) created[i] = pairs[i].Copy;
+            map.Clear();
+            spare = map;
+            for (var i = 0; i < created.Length; i++) created[i].RunCreated();
+            parent.AddChild(copy);
+            return copy;
         }
-        foreach (var (_, c) in pairs) c.RunCreated();
-        parent.AddChild(copy);
-        return copy;
+        finally
+        {
+            if (spare != map) map.Clear();
+        }
     }
 
     /// <summary>Copies the object carrying <paramref name="template"/> under <paramref name="parent"/> and returns the copy's matching component.</summary>
@@ -49,29 +65,32 @@ public static class TemplateCopier
         throw new InvalidOperationException("component is not on its owner");
     }
 
-    static SceneObject CopyTree(SceneObject original, CopyMap map, List<(Component, Component)> pairs)
+    static SceneObject CopyTree(SceneObject original, CopyMap map)
     {
         var copy = new SceneObject(original.Name);
         if (!original.ActiveSelf) copy.SetActive(false);
         copy.Rect.CopyFrom(original.Rect);
         copy.LocalRect = original.LocalRect;
         map.Add(original, copy);
-        foreach (var c in original.Components)
+        var comps = original.Components;
+        for (var i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             var made = (Component)(Activator.CreateInstance(c.GetType(), nonPublic: true)
                 ?? throw new InvalidOperationException($"cannot make a {c.GetType().Name}"));
             copy.Attach(made);
             map.Add(c, made);
-            pairs.Add((c, made));
         }
-        foreach (var child in original.Children) copy.AddChild(CopyTree(child, map, pairs));
+        var kids = original.Children;
+        for (var i = 0; i < kids.Count; i++) copy.AddChild(CopyTree(kids[i], map));
         return copy;
     }
 
     static void CopyGameFields(Component original, Component copy, CopyMap map)
     {
-        foreach (var f in FieldsOf(original.GetType()))
-            f.SetValue(copy, map.MapAny(f.GetValue(original)));
+        var fields = FieldsOf(original.GetType());
+        for (var i = 0; i < fields.Length; i++)
+            fields[i].SetValue(copy, map.MapAny(fields[i].GetValue(original)));
     }
 
     static FieldInfo[] FieldsOf(Type type)

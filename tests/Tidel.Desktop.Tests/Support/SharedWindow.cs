@@ -8,7 +8,7 @@ namespace Tidel.Desktop.Tests.Support;
 /// <summary>
 /// One real window for the whole suite (the platform layer allows one per process), run on its own thread.
 /// A test hands it a drawing and a list of steps; each step runs on the window's thread at the start of a frame,
-/// one per frame, and the call returns when the last step has run.
+/// one per drawn frame, and the call returns when the last step has run.
 /// </summary>
 static class SharedWindow
 {
@@ -38,6 +38,7 @@ static class SharedWindow
         WindowHost? host;
         Job? current;
         (int Width, int Height) firstSize;
+        bool drawnSinceStep;
 
         public Runner()
         {
@@ -81,8 +82,12 @@ static class SharedWindow
                 var pp = host!.GraphicsDevice.PresentationParameters;
                 // Each test starts from the window's first size, whatever the one before did.
                 if ((pp.BackBufferWidth, pp.BackBufferHeight) != firstSize) host.Resize(firstSize.Width, firstSize.Height);
+                drawnSinceStep = false;
                 return;
             }
+            // A busy machine can run several updates per drawn frame; a step waits until its frame was drawn.
+            if (!drawnSinceStep) return;
+            drawnSinceStep = false;
             try
             {
                 current.Steps[current.Next++](host!, input);
@@ -96,7 +101,12 @@ static class SharedWindow
             current = null;
         }
 
-        public void Draw(ICanvas canvas) => current?.Draw(canvas);
+        public void Draw(ICanvas canvas)
+        {
+            if (current is null) return;
+            current.Draw(canvas);
+            drawnSinceStep = true;
+        }
 
         public void DrawStill(ICanvas canvas) => current?.Draw(canvas);
 

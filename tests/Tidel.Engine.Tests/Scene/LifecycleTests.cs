@@ -109,6 +109,19 @@ public sealed class LifecycleTests : IDisposable
         Assert.Empty(log);
     }
 
+    [Fact]
+    public void Emptying_a_list_item_by_item_keeps_the_template_and_new_copies_go_after_it()
+    {
+        var list = Layer.CreateChild("List");
+        var template = list.CreateChild("Item");
+        template.SetActive(false);
+        var items = Enumerable.Range(0, 5).Select(_ => TemplateCopier.CopyAsChildOf(template, list)).ToList();
+        foreach (var item in items) item.Destroy();
+        var fresh = TemplateCopier.CopyAsChildOf(template, list);
+        Assert.Equal(new[] { template, fresh }, list.Children);
+        Assert.All(items, i => Assert.Null(i.Parent));
+    }
+
     sealed class HideOnShow : Component
     {
         protected override void OnShown() => Owner.SetActive(false);

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+
+namespace Tidel.Desktop.Tests.Support;
+
+/// <summary>
+/// The game's executable started as a player would start it (in a window, on the suite's virtual screen),
+/// with its own data directory, driven by automation commands on standard input.
+/// </summary>
+sealed class GameRun : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    readonly Process process;
+    readonly List<string> errors = new();
+
+    public GameRun(IReadOnlyDictionary<string, string>? environment = null, params string[] args)
+    {
+        DataDirectory = Path.Combine(Path.GetTempPath(), "tidel-desktop-tests", Guid.NewGuid().ToString("N"), "data");
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tidel.dll"));
+        info.ArgumentList.Add("--automation");
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(DataDirectory);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (environment is not null)
+            foreach (var (k, v) in environment) info.Environment[k] = v;
+        process = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (errors) errors.Add(e.Data);
+        };
+        process.BeginErrorReadLine();
+    }
+
+    public string DataDirectory { get; }
+
+    /// <summary>Everything the game wrote on standard error so far (its log).</summary>
+    public string ErrorText
+    {
+        get { lock (errors) return string.Join('\n', errors); }
+    }
+
+    /// <summary>Sends one command and returns its one-line answer.</summary>
+    public JsonElement Send(string command)
+    {
+        process.StandardInput.WriteLine(command);
+        process.StandardInput.Flush();
+        var reading = process.StandardOutput.ReadLineAsync();
+        if (!reading.Wait(Patience)) throw new TimeoutException($"no answer to '{command}'; log:\n{ErrorText}");
+        var line = reading.Result ?? throw new InvalidOperationException($"the game ended before answering '{command}'; log:\n{ErrorText}");
+        return JsonDocument.Parse(line).RootElement;
+    }
+
+    /// <summary>Sends a command that must succeed.</summary>
+    public JsonElement Ok(string command)
+    {
+        var answer = Send(command);
+        Assert.True(answer.GetProperty("ok").GetBoolean(), $"'{command}' answered {answer}");
+        return answer;
+    }
+
+    /// <summary>Asks the operating system to end the game (as a session ending does).</summary>
+    public void Terminate() => Assert.Equal(0, kill(process.Id, 15));
+
+    /// <summary>Waits for the process to end and returns its exit code.</summary>
+    public int WaitForExit()
+    {
+        process.StandardInput.Close();
+        if (!process.WaitForExit(Patience)) throw new TimeoutException($"the game did not end; log:\n{ErrorText}");
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        process.Dispose();
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
+}

@@ -1,0 +1,115 @@
+using System.Text.Json;
+using Tidel.Engine.App;
+using Tidel.Engine.Drawing;
+using Tidel.Engine.Hosting;
+using Tidel.Engine.Randomness;
+using Tidel.Engine.Storage;
+using Tidel.Engine.Widgets;
+
+namespace Tidel.Engine.Tests.Hosting;
+
+public sealed class GameProcessTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "tidel-process-" + Guid.NewGuid().ToString("N"));
+    readonly TextWriter originalError = Console.Error;
+    readonly StringWriter error = new();
+
+    public GameProcessTests()
+    {
+        ProcessState.ResetForTests();
+        Directory.CreateDirectory(Path.Combine(dir, "Resources"));
+        Console.SetError(error);
+    }
+
+    public void Dispose()
+    {
+        Console.SetError(originalError);
+        ProcessState.ResetForTests();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    sealed class TestBoot(Action<GameHost>? more = null) : IGameBoot
+    {
+        public string WindowTitle => "Test";
+        public int? FirstDraw;
+
+        public void Boot(GameHost host, LaunchOptions options)
+        {
+            FirstDraw = EngineRandom.Range(0, 1000);
+            var screen = Ui.Image(host.Scene.Layer(100, "Common"), "Screen", Rgba.Black).Owner;
+            var save = Ui.Button(screen, "Button_Save", "Save", Rgba.White).Place(new(0.5f, 0.5f), new(0, 0), new(200, 80));
+            save.Clicked.Join(() => KeyValueStore.Current.SaveInt("Gold", 5));
+            Ui.Button(screen, "Button_Quit", "Quit", Rgba.White).Place(new(0.5f, 1), new(0, -60), new(200, 80)).Clicked.Join(() => host.Quit());
+            more?.Invoke(host);
+        }
+    }
+
+    (int Code, string[] Answers) Run(string script, IGameBoot boot, params string[] extra)
+    {
+        var output = new StringWriter();
+        var args = new[] { "--headless", "--data-dir", Path.Combine(dir, "data"), "--automation" }.Concat(extra).ToArray();
+        var code = GameProcess.Run(args, boot, _ => new HeadlessRunner(new StringReader(script), output));
+        return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray());
+    }
+
+    [Fact]
+    public void A_scripted_headless_run_answers_each_line_and_keeps_what_was_saved()
+    {
+        var (code, answers) = Run("tap Button_Save\nbogus\nstore\n", new TestBoot());
+        Assert.Equal(0, code);
+        Assert.Equal(3, answers.Length);
+        Assert.Equal("Common/Screen/Button_Save", JsonDocument.Parse(answers[0]).RootElement.GetProperty("hit").GetString());
+        Assert.False(JsonDocument.Parse(answers[1]).RootElement.GetProperty("ok").GetBoolean());
+        Assert.Contains("\"key\":\"Gold\",\"kind\":\"int\",\"value\":5", answers[2]);
+        Assert.True(File.Exists(Path.Combine(dir, "data", "save.db")));
+        Assert.True(File.Exists(Path.Combine(dir, "data", "tidel.log")));
+    }
+
+    [Fact]
+    public void The_game_quitting_ends_the_run_after_the_answer_of_the_command_that_caused_it()
+    {
+        var (code, answers) = Run("tap Button_Quit\ntap Button_Save\n", new TestBoot());
+        Assert.Equal(0, code);
+        Assert.Single(answers);
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_draws()
+    {
+        var a = new TestBoot();
+        var b = new TestBoot();
+        Run("quit\n", a, "--seed", "7");
+        ProcessState.ResetForTests();
+        Run("quit\n", b, "--seed", "7");
+        Assert.Equal(a.FirstDraw, b.FirstDraw);
+    }
+
+    [Fact]
+    public void Bad_options_exit_with_2_and_one_line_on_standard_error()
+    {
+        var code = GameProcess.Run(new[] { "--seed" }, new TestBoot(), _ => new HeadlessRunner());
+        Assert.Equal(2, code);
+        Assert.Equal("Tidel: option --seed needs a value", error.ToString().Trim());
+    }
+
+    [Fact]
+    public void An_unusable_data_directory_exits_with_2()
+    {
+        var file = Path.Combine(dir, "not-a-dir");
+        File.WriteAllText(file, "x");
+        var code = GameProcess.Run(new[] { "--headless", "--data-dir", file }, new TestBoot(), _ => new HeadlessRunner());
+        Assert.Equal(2, code);
+        Assert.Single(error.ToString().Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void Bad_packaged_content_found_while_booting_exits_with_3()
+    {
+        var boot = new TestBoot(_ => throw new FatalStartupException("resources://Json/item_tbreward row 3 id 7: price is not a number", 3));
+        var (code, answers) = Run("frames 1\n", boot);
+        Assert.Equal(3, code);
+        Assert.Empty(answers);
+        Assert.Contains("item_tbreward row 3 id 7", error.ToString());
+    }
+}
