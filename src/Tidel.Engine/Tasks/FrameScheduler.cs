@@ -19,6 +19,7 @@ public sealed class FrameScheduler
     readonly List<(SendOrPostCallback Work, object? State)> running = new();
     readonly object queueGate = new();
     readonly FrameContext context;
+    Exception? fatal;
 
     FrameScheduler()
     {
@@ -79,9 +80,16 @@ public sealed class FrameScheduler
         return wait.Completion.Task;
     }
 
+    /// <summary>
+    /// Hands over a failure that must end the run (bad content found by a task nobody awaits): the next
+    /// <see cref="Pump"/> throws it, so it reaches the host instead of being lost in a log line.
+    /// </summary>
+    public void Fail(Exception failure) => fatal ??= failure;
+
     /// <summary>One frame update: moves game time on, ends due waits, runs queued work.</summary>
     public void Pump(float realDeltaSeconds)
     {
+        ThrowIfFailed();
         Frame++;
         GameTime += Math.Max(0f, realDeltaSeconds) * TimeScale;
 
@@ -110,12 +118,25 @@ public sealed class FrameScheduler
             {
                 work(state);
             }
-            catch (Exception e)
+            catch (Exception e) when (e is not Storage.FatalStartupException)
             {
                 Logging.DebugLog.Error($"frame work failed: {e.GetType().Name}: {e.Message}");
             }
+            catch (Storage.FatalStartupException e)
+            {
+                Fail(e);
+            }
         }
         running.Clear();
+        ThrowIfFailed();
+    }
+
+    void ThrowIfFailed()
+    {
+        if (fatal is not { } failure) return;
+        fatal = null;
+        running.Clear();
+        global::System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
     }
 
     void Enqueue(SendOrPostCallback work, object? state)

@@ -1,4 +1,5 @@
 using Tidel.Engine.Logging;
+using Tidel.Engine.Storage;
 
 namespace Tidel.Engine.Tasks;
 
@@ -7,7 +8,8 @@ public static class TaskExtensions
 {
     /// <summary>
     /// Lets <paramref name="task"/> run on its own. If it faults, one error line names <paramref name="what"/>;
-    /// the frame loop goes on. A cancellation is not a fault.
+    /// the frame loop goes on. A cancellation is not a fault. A <see cref="FatalStartupException"/> is not
+    /// logged but handed to the scheduler, which ends the run with it at the next frame.
     /// </summary>
     public static void Forget(this Task task, string what)
     {
@@ -23,6 +25,10 @@ public static class TaskExtensions
         }
         catch (OperationCanceledException)
         {
+        }
+        catch (FatalStartupException e)
+        {
+            FrameScheduler.Main.Fail(e);
         }
         catch (Exception e)
         {

@@ -139,4 +139,21 @@ public sealed class FrameSchedulerTests : IDisposable
             SynchronizationContext.SetSynchronizationContext(previous);
         }
     }
+
+    [Fact]
+    public void A_fatal_start_failure_in_a_task_nobody_awaits_ends_the_run_at_the_next_frame()
+    {
+        async Task Start()
+        {
+            await scheduler.Delay(0f);
+            throw new Tidel.Engine.Storage.FatalStartupException("bad table", 3);
+        }
+
+        Start().Forget("start-up");
+        var e = Assert.Throws<Tidel.Engine.Storage.FatalStartupException>(() => clock.Step(2));
+
+        Assert.Equal(3, e.ExitCode);
+        Assert.DoesNotContain(DebugLog.Captured, l => l.Contains("bad table"));
+        clock.Step();
+    }
 }
