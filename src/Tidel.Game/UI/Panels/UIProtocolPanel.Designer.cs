@@ -43,10 +43,10 @@ public sealed partial class UIProtocolPanel
 
     void ShowTexts()
     {
-        Text_Title.Text = Kit.GetTermTranslation("protocol_title");
-        Text_Protocol.Sibling<Label>()!.Text = Kit.GetTermTranslation("protocol_content");
-        Caption(Button_accept).Text = Kit.GetTermTranslation("protocol_accept");
-        Caption(Button_refuse).Text = Kit.GetTermTranslation("protocol_refuse");
+        Text_Title.Text = Kit.GetTermTranslation("ui_protocol_title");
+        Text_Protocol.Sibling<Label>()!.Text = Kit.GetTermTranslation("ui_protocol_text");
+        Caption(Button_accept).Text = Kit.GetTermTranslation("ui_protocol_accept");
+        Caption(Button_refuse).Text = Kit.GetTermTranslation("ui_protocol_refuse");
     }
 
     static Label Caption(Button button) => button.Owner.Find("Text")!.GetComponent<Label>()!;
