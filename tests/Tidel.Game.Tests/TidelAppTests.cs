@@ -30,8 +30,9 @@ public sealed class TidelAppTests : IDisposable
         Assert.True(TidelApp.IsBuilt);
         Initializable[] all =
         [
-            TidelApp.Get<PlayerModel>(), TidelApp.Get<ConfigSystem>(), TidelApp.Get<RewardSystem>(),
-            TidelApp.Get<RegionSystem>(), TidelApp.Get<LevelSystem>(),
+            TidelApp.Get<PlayerModel>(), TidelApp.Get<LocalizationModel>(), TidelApp.Get<ConfigSystem>(),
+            TidelApp.Get<RewardSystem>(), TidelApp.Get<RegionSystem>(), TidelApp.Get<EquipSystem>(),
+            TidelApp.Get<PackSystem>(), TidelApp.Get<LevelSystem>(),
         ];
         Assert.All(all, i => Assert.True(i.IsInitialized, i.GetType().Name));
         // The player model's gold watcher exists only once its initialization ran.

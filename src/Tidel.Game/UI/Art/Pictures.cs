@@ -1,3 +1,5 @@
+using Tidel.Model;
+
 namespace Tidel.UI.Art;
 
 /// <summary>
@@ -6,15 +8,6 @@ namespace Tidel.UI.Art;
 /// </summary>
 public static class Pictures
 {
-    // The tag texts that link rewards, equipment and the player.
-    private const string ShellfishTag = "贝类";
-    private const string ShrimpAndCrabTag = "虾蟹类";
-    private const string FishTag = "鱼类";
-    private const string MolluscTag = "软体类";
-    private const string GatheringTag = "采集";
-    private const string StaminaTag = "体力";
-    private const string CapacityTag = "负重";
-
     public static readonly Picture Shellfish = new ShellfishPicture();
     public static readonly Picture ShrimpAndCrab = new ShrimpAndCrabPicture();
     public static readonly Picture Fish = new FishPicture();
@@ -33,10 +26,10 @@ public static class Pictures
     /// <summary>The picture of one harvest class tag, or null for any other text.</summary>
     public static Picture? ForHarvestClass(string? tag) => tag switch
     {
-        ShellfishTag => Shellfish,
-        ShrimpAndCrabTag => ShrimpAndCrab,
-        FishTag => Fish,
-        MolluscTag => Mollusc,
+        TagNames.Shellfish => Shellfish,
+        TagNames.ShrimpAndCrab => ShrimpAndCrab,
+        TagNames.Fish => Fish,
+        TagNames.Mollusca => Mollusc,
         _ => null,
     };
 
@@ -67,9 +60,9 @@ public static class Pictures
         {
             switch (tags[i])
             {
-                case StaminaTag: return StaminaGear;
-                case CapacityTag: return CapacityGear;
-                case GatheringTag: gathering = true; break;
+                case TagNames.Power: return StaminaGear;
+                case TagNames.Capacity: return CapacityGear;
+                case TagNames.Collection: gathering = true; break;
                 default: harvest ??= ForHarvestClass(tags[i]); break;
             }
         }

@@ -1,0 +1,45 @@
+using Tidel.Engine.Drawing;
+using Tidel.Engine.Panels;
+using Tidel.Engine.Scene;
+using Tidel.Engine.Widgets;
+using Tidel.UI.Look;
+
+namespace Tidel.UI;
+
+public sealed partial class MainEquipPanelEquipUpItem
+{
+    [Bind] public Image Image_Equip = null!;
+    [Bind] public Label Text_Cost = null!;
+    [Bind] public Label Text_Name = null!;
+    [Bind] public Label Text_Load = null!;
+    [Bind] public Label Text_Describe = null!;
+    [Bind] public Button Button_Up = null!;
+
+    public static MainEquipPanelEquipUpItem Build(SceneObject list, string name)
+    {
+        var row = CampLook.Row(list, name, 112);
+        CampLook.Card(row, "Card");
+        row.AddComponent<TapArea>();
+        var item = row.AddComponent<MainEquipPanelEquipUpItem>();
+        var icon = Ui.Image(row, "Image_Equip", Palette.Foam, 40).At(12, 16, 80, 80);
+        icon.BlocksTaps = false;
+        CampLook.Text(row, "Text_Name", Palette.TextSmall + 2, Palette.Ink).At(104, 8, 284, 30);
+        var describe = CampLook.Text(row, "Text_Describe", Palette.TextSmall - 2, Palette.InkSoft, wrap: true).At(104, 40, 284, 64);
+        describe.VerticalAlign = TextVerticalAlign.Top;
+
+        var load = Ui.Image(row, "Text_Load", Palette.Kelp, 11).At(400, 8, 96, 24);
+        load.BlocksTaps = false;
+        var worn = load.Owner.AddComponent<Label>();
+        worn.FontSize = Palette.TextSmall - 2;
+        worn.Colour = Rgba.White;
+        worn.Align = TextAlign.Centre;
+        worn.Wrap = false;
+        load.Owner.AddComponent<TermLabel>().Term = CampTerms.EquipWorn;
+
+        var coin = Ui.Image(row, "Coin", Palette.Sun, 9).At(400, 42, 18, 18);
+        coin.BlocksTaps = false;
+        CampLook.Text(row, "Text_Cost", Palette.TextSmall, Palette.Ink).At(424, 36, 72, 30);
+        CampLook.Button(row, "Button_Up", CampTerms.EquipUp, Palette.Coral, Palette.TextSmall).At(400, 68, 96, 36);
+        return item;
+    }
+}

@@ -1,0 +1,31 @@
+using Tidel.Engine.Scene;
+
+namespace Tidel.UI;
+
+/// <summary>Every equipment item in catalogue order, each with its upgrade button.</summary>
+public sealed partial class MainEquipPlanelEquipUpList : Component
+{
+    /// <summary>The upgrade items now shown.</summary>
+    public readonly List<MainEquipPanelEquipUpItem> _items = new();
+
+    protected override void OnStarted() => EquipUpItem.Owner.SetActive(false);
+
+    public void ShowEquips(List<Equipment> equips)
+    {
+        for (var i = 0; i < _items.Count; i++) _items[i].Owner.Destroy();
+        _items.Clear();
+        foreach (var equip in equips)
+        {
+            var item = TemplateCopier.CopyAsChildOf(EquipUpItem, Owner);
+            _items.Add(item);
+            item.ShowEquip(equip);
+        }
+    }
+
+    /// <summary>Redraws every item from its equipment.</summary>
+    public void Redraw()
+    {
+        for (var i = 0; i < _items.Count; i++)
+            if (_items[i].equipment is { } equip) _items[i].ShowEquip(equip);
+    }
+}

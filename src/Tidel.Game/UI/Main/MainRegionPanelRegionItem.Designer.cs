@@ -1,0 +1,44 @@
+using Tidel.Engine.Panels;
+using Tidel.Engine.Scene;
+using Tidel.Engine.Widgets;
+using Tidel.UI.Art;
+using Tidel.UI.Look;
+
+namespace Tidel.UI;
+
+public sealed partial class MainRegionPanelRegionItem
+{
+    /// <summary>Height of an item with its detail folded.</summary>
+    public const float FoldedHeight = 124;
+
+    [Bind] public Label Text_RegionName = null!;
+    [Bind] public Button Button_Detail = null!;
+    [Bind] public Button Button_Enter = null!;
+    [Bind] public MainRegionPanelRegionDetail RegionDetail = null!;
+    [Bind] public SceneObject ClickGO = null!;
+    [Bind] public SceneObject LockLevel = null!;
+    [Bind] public Label Text_Level = null!;
+
+    public static MainRegionPanelRegionItem Build(SceneObject list, string name)
+    {
+        var row = CampLook.Row(list, name, FoldedHeight);
+        var item = row.AddComponent<MainRegionPanelRegionItem>();
+        CampLook.Card(row, "Card");
+        CampLook.Text(row, "Text_RegionName", Palette.TextTitle, Palette.Ink).At(20, 12, 468, 40);
+        CampLook.Button(row, "Button_Detail", CampTerms.RegionDetail, Palette.Shallows, Palette.TextBody).At(20, 64, 168, 48);
+
+        var go = Ui.Node(row, "ClickGO").At(300, 64, 188, 48);
+        CampLook.Button(go, "Button_Enter", CampTerms.RegionEnter, Palette.Coral, Palette.TextBody);
+
+        var locked = Ui.Node(row, "LockLevel").At(200, 64, 288, 48);
+        var lockBack = Ui.Image(locked, "LockBack", Palette.Disabled.Fade(0.35f), 12);
+        lockBack.BlocksTaps = false;
+        var icon = Ui.Image(locked, "Image_Lock", Engine.Drawing.Rgba.Transparent).At(8, 4, 40, 40);
+        icon.Picture = Pictures.Lock;
+        icon.BlocksTaps = false;
+        CampLook.Text(locked, "Text_Level", Palette.TextSmall + 2, Palette.InkSoft).At(54, 0, 228, 48);
+
+        MainRegionPanelRegionDetail.Build(row, "RegionDetail", top: FoldedHeight - 8).Owner.SetActive(false);
+        return item;
+    }
+}

@@ -1,0 +1,24 @@
+using Tidel.Engine.Drawing;
+using Tidel.Engine.Panels;
+using Tidel.Engine.Scene;
+using Tidel.Engine.Widgets;
+using Tidel.UI.Look;
+
+namespace Tidel.UI;
+
+public sealed partial class MainRegionPanelRewardItem
+{
+    [Bind] public Label Text_Name = null!;
+    [Bind] public Image Image_Find = null!;
+
+    public static MainRegionPanelRewardItem Build(SceneObject list, string name)
+    {
+        var chip = Ui.Image(list, name, Palette.Foam, 20);
+        chip.BlocksTaps = false;
+        var item = chip.Owner.AddComponent<MainRegionPanelRewardItem>();
+        var icon = Ui.Image(chip.Owner, "Image_Find", Rgba.Transparent).At(6, 4, 32, 32);
+        icon.BlocksTaps = false;
+        CampLook.Text(chip.Owner, "Text_Name", Palette.TextSmall, Palette.Ink).At(42, 0, 184, 40);
+        return item;
+    }
+}

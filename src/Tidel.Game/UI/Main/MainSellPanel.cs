@@ -1,0 +1,70 @@
+using Tidel.LexaKit.Common;
+using Tidel.System;
+using Lexa = Tidel.LexaKit.LexaKit;
+
+namespace Tidel.UI;
+
+/// <summary>
+/// The sell page: the backpack as marks to tap on and off, the total of what is marked, and the sell
+/// button. Marking and selling go through the backpack system.
+/// </summary>
+public sealed partial class MainSellPanel : LocalizedView
+{
+    readonly Action onBack;
+    readonly Action onClickOnly;
+    readonly Action onSell;
+    readonly Action onSellListChange;
+
+    public MainSellPanel()
+    {
+        onBack = OnBack;
+        onClickOnly = PlayClick;
+        onSell = OnSell;
+        onSellListChange = ShowSellGold;
+    }
+
+    protected override void OnStarted()
+    {
+        KeepForLife(Button_Back.Clicked.Join(onBack));
+        KeepForLife(Button_OneKeySell.Clicked.Join(onClickOnly));
+        KeepForLife(Button_Pack.Clicked.Join(onClickOnly));
+        KeepForLife(Button_Sell.Clicked.Join(onSell));
+        KeepForLife(Button_Store.Clicked.Join(onClickOnly));
+        KeepForLife(TidelApp.Get<PackSystem>().OnSellListChange.Join(onSellListChange));
+    }
+
+    protected override void Relocalize()
+    {
+        MainSellPanelSellList.Redraw();
+        ShowSellGold();
+    }
+
+    /// <summary>Rebuilds the list from the backpack and redraws the total.</summary>
+    public void ShowPack()
+    {
+        MainSellPanelSellList.ShowRewards(TidelApp.Get<PackSystem>().GetRewardsFormPack());
+        ShowSellGold();
+    }
+
+    public void ShowSellGold()
+    {
+        var total = TidelApp.Get<PackSystem>().GetSellPrice();
+        Text_Gold.Text = Lexa.GetTermTranslation(CampTerms.SellGold, new LexaParam("gold", total));
+        Text_Gold.Owner.SetActive(total > 0);
+    }
+
+    void OnSell()
+    {
+        PlayClick();
+        TidelApp.Get<PackSystem>().Sell();
+        ShowPack();
+    }
+
+    void OnBack()
+    {
+        PlayClick();
+        UIMainPanel.Open?.ShowCampPanel();
+    }
+
+    static void PlayClick() => Game.Instance.PlayClickButtonSound();
+}

@@ -1,0 +1,78 @@
+using Tidel.Engine.Panels;
+using Tidel.Engine.Scene;
+
+namespace Tidel.UI;
+
+/// <summary>
+/// The camp-side screen: the top bar, the bottom bar and six pages of which exactly one is visible.
+/// It only switches pages; each page does its own work.
+/// </summary>
+public sealed partial class UIMainPanel : Panel
+{
+    /// <summary>The name under which the panel manager knows this screen.</summary>
+    public const string Name = "UIMainPanel";
+
+    /// <summary>The page now shown; none until the panel is first opened.</summary>
+    public Component? activePanel;
+
+    UIMainPanelData? panelData;
+
+    /// <summary>What the screen was opened with.</summary>
+    public UIMainPanelData? PanelData => panelData;
+
+    /// <summary>The open main screen, or null while it is closed (or being closed).</summary>
+    public static UIMainPanel? Open => PanelManager.Main.Find<UIMainPanel>();
+
+    protected override void OnPanelCreated(object? data)
+    {
+        panelData = data as UIMainPanelData ?? new UIMainPanelData();
+    }
+
+    protected override void OnPanelOpened(object? data)
+    {
+        activePanel ??= MainRegionPanel;
+        activePanel.Owner.SetActive(true);
+    }
+
+    protected override void OnDestroyed()
+    {
+        activePanel = null;
+        panelData = null;
+        MainBottom = null!;
+        MainRegionPanel = null!;
+        MainCampsitePanel = null!;
+        MainEquipmentPanel = null!;
+        MainPackPanel = null!;
+        MainSellPanel = null!;
+        SettingPanel = null!;
+        MainTop = null!;
+    }
+
+    public void ShowRegion() => ShowPanel(MainRegionPanel);
+
+    public void ShowYingDi() => ShowPanel(MainCampsitePanel);
+
+    public void ShowEquip() => ShowPanel(MainEquipmentPanel);
+
+    public void ShowPack() => ShowPanel(MainPackPanel);
+
+    /// <summary>The camp page; the way back from the sell and settings pages and from an expedition's summary.</summary>
+    public void ShowCampPanel() => ShowPanel(MainCampsitePanel);
+
+    /// <summary>The sell page, rebuilt from the backpack.</summary>
+    public void ShowSellPanel()
+    {
+        ShowPanel(MainSellPanel);
+        MainSellPanel.ShowPack();
+    }
+
+    public void ShowSettingPanel() => ShowPanel(SettingPanel);
+
+    /// <summary>Hides the page shown and shows <paramref name="page"/>; the same page is hidden and shown again.</summary>
+    public void ShowPanel(Component page)
+    {
+        activePanel?.Owner.SetActive(false);
+        activePanel = page;
+        page.Owner.SetActive(true);
+    }
+}
