@@ -3,6 +3,7 @@ using Tidel.Engine.Logging;
 using Tidel.Engine.Randomness;
 using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
+using Tidel.Engine.Tasks;
 
 namespace Tidel.Engine.Hosting;
 
@@ -59,5 +60,7 @@ public static class GameProcess
         ResourceLoader.Main.SetUp();
         AudioService.Start(runner.CreateAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
+        // Frames run on this thread: awaits in the game resume here, at frame updates.
+        FrameScheduler.Main.Install();
     }
 }

@@ -2,8 +2,9 @@ using Tidel.Engine.Drawing;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Hosting.Automation;
 using Tidel.Engine.Panels;
+using Tidel.Engine.Tasks;
 
-namespace Tidel.Game.Tests.Support;
+namespace Tidel.Tests.Support;
 
 /// <summary>
 /// The whole game booted in a headless host the way the executable boots it, on a temporary data
@@ -12,6 +13,7 @@ namespace Tidel.Game.Tests.Support;
 public sealed class ScreenFixture : IDisposable
 {
     readonly string[] args;
+    readonly SynchronizationContext? before = SynchronizationContext.Current;
     readonly RectF? safeArea;
 
     /// <summary>On the packaged content; with <paramref name="consented"/> the first launch's consent is already given.</summary>
@@ -40,10 +42,16 @@ public sealed class ScreenFixture : IDisposable
         Boot();
     }
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        Game.Dispose();
+        SynchronizationContext.SetSynchronizationContext(before);
+    }
 
     void Boot()
     {
+        // As on the game's main thread: awaits in the game resume at frame updates.
+        FrameScheduler.Main.Install();
         Headless = new HeadlessHost(safeArea);
         Ui = new UiDriver(Headless);
         new TidelBoot().Boot(Headless.Host, LaunchOptions.Parse(args));

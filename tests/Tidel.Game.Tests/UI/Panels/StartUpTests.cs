@@ -5,10 +5,10 @@ using Tidel.Engine.Drawing;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Platform;
 using Tidel.Engine.Widgets;
-using Tidel.Game.Tests.Support;
+using Tidel.Tests.Support;
 using Tidel.UI;
 
-namespace Tidel.Game.Tests.UI.Panels;
+namespace Tidel.Tests.UI.Panels;
 
 public sealed class StartUpTests : IDisposable
 {
