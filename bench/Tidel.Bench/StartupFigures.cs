@@ -10,7 +10,7 @@ namespace Tidel.Bench;
 [FigureOrder(90)]
 public sealed class StartupFigures : IFigureSet
 {
-    const int Launches = 7;
+    const int Launches = 11;
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     static string? display;

@@ -59,6 +59,32 @@ static class FontFaceData
         return face;
     }
 
+    /// <summary>
+    /// How many times the em the rasterizer's pixel size is for this face: it sizes a face by its ascent to
+    /// descent span (from "hhea"), while layout sizes text by the em. 1.25 when the tables do not say.
+    /// </summary>
+    public static float PixelSizePerEm(ReadOnlySpan<byte> face)
+    {
+        const float Usual = 1.25f;
+        if (face.Length < DirectoryHeaderSize) return Usual;
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(face[4..]);
+        int head = -1, hhea = -1;
+        for (var t = 0; t < tables && DirectoryHeaderSize + TableRecordSize * (t + 1) <= face.Length; t++)
+        {
+            var record = face[(DirectoryHeaderSize + TableRecordSize * t)..];
+            var tag = BinaryPrimitives.ReadUInt32BigEndian(record);
+            var offset = (int)BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
+            if (tag == 0x68656164) head = offset;      // "head"
+            else if (tag == 0x68686561) hhea = offset; // "hhea"
+        }
+        if (head < 0 || hhea < 0 || head + 20 > face.Length || hhea + 8 > face.Length) return Usual;
+        var unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(face[(head + 18)..]);
+        var ascent = BinaryPrimitives.ReadInt16BigEndian(face[(hhea + 4)..]);
+        var descent = BinaryPrimitives.ReadInt16BigEndian(face[(hhea + 6)..]);
+        var span = ascent - descent;
+        return unitsPerEm > 0 && span > 0 ? span / (float)unitsPerEm : Usual;
+    }
+
     /// <summary>Checks the table directory at <paramref name="at"/> and that every table lies inside the file.</summary>
     static int CheckDirectory(byte[] file, int at)
     {

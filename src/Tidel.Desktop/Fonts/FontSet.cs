@@ -21,10 +21,14 @@ sealed class FontSet : ITextMeasurer, IDisposable
     readonly FontSystem fonts;
     readonly StringBuilder measuring = new(64);
 
-    FontSet(FontSystem fonts, int faceCount)
+    /// <summary>Rasterizer pixel size per em of the first face; the faces after it follow its scale.</summary>
+    readonly float pixelsPerEm;
+
+    FontSet(FontSystem fonts, int faceCount, float pixelsPerEm)
     {
         this.fonts = fonts;
         FaceCount = faceCount;
+        this.pixelsPerEm = pixelsPerEm;
     }
 
     /// <summary>How many faces made it into the chain.</summary>
@@ -49,11 +53,13 @@ sealed class FontSet : ITextMeasurer, IDisposable
         }
         var system = new FontSystem(settings);
         var added = 0;
+        var pixelsPerEm = 1f;
         foreach (var face in faces)
         {
             try
             {
                 system.AddFont(face.Data);
+                if (added == 0) pixelsPerEm = FontFaceData.PixelSizePerEm(face.Data);
                 added++;
             }
             catch (Exception e)
@@ -66,11 +72,14 @@ sealed class FontSet : ITextMeasurer, IDisposable
             system.Dispose();
             throw new FatalStartupException("no usable font found: install fonts-noto-core and fonts-noto-cjk, or pass --font PATH", NoFontExitCode);
         }
-        return new FontSet(system, added);
+        return new FontSet(system, added, pixelsPerEm);
     }
 
-    /// <summary>The font for <paramref name="pixelSize"/>; sizes are kept to quarter pixels so a resize reuses glyphs.</summary>
-    public DynamicSpriteFont At(float pixelSize) => fonts.GetFont(MathF.Max(1, MathF.Round(pixelSize * 4) / 4));
+    /// <summary>
+    /// The font whose em is <paramref name="emPixels"/> pixels (sizes in layout are ems); sizes are kept to
+    /// quarter pixels so a resize reuses glyphs.
+    /// </summary>
+    public DynamicSpriteFont At(float emPixels) => fonts.GetFont(MathF.Max(1, MathF.Round(emPixels * pixelsPerEm * 4) / 4));
 
     public Vector2 Measure(ReadOnlySpan<char> text, float size)
     {

@@ -17,6 +17,7 @@ namespace Tidel.Desktop.Hosting;
 sealed class WindowHost : XnaGame
 {
     static readonly Color Bars = new(6, 22, 38);
+    const int TitleCheckFrames = 60;
 
     readonly GraphicsDeviceManager graphics;
     readonly IWindowContent content;
@@ -27,6 +28,7 @@ sealed class WindowHost : XnaGame
     PosixSignalRegistration? terminate;
     PosixSignalRegistration? interrupt;
     volatile bool closeAsked;
+    int framesSinceTitle;
     bool stopped;
 
     public WindowHost(IWindowContent content, FontLoading fonts)
@@ -77,7 +79,6 @@ sealed class WindowHost : XnaGame
         graphics.PreferredBackBufferWidth = width;
         graphics.PreferredBackBufferHeight = height;
         graphics.ApplyChanges();
-        Window.Title = content.Title;
         base.Initialize();
     }
 
@@ -86,6 +87,7 @@ sealed class WindowHost : XnaGame
         var (faces, loader) = fonts.Result();
         canvas = new MonoCanvas(GraphicsDevice, faces, loader);
         content.Start(this);
+        // Only now: the game's name is translated, and translations need the services the start waited for.
         Window.Title = content.Title;
     }
 
@@ -95,6 +97,13 @@ sealed class WindowHost : XnaGame
         var frameInput = input.Read(view, IsActive);
         content.Frame(frameInput, (float)gameTime.ElapsedGameTime.TotalSeconds);
         if (content.QuitRequested || closeAsked) Exit();
+        // The player can switch language on the settings page; the title follows within a second.
+        if (++framesSinceTitle >= TitleCheckFrames)
+        {
+            framesSinceTitle = 0;
+            var title = content.Title;
+            if (title != Window.Title) Window.Title = title;
+        }
         base.Update(gameTime);
     }
 

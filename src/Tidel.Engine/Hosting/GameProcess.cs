@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Tidel.Engine.Audio;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Randomness;
@@ -9,9 +10,9 @@ namespace Tidel.Engine.Hosting;
 
 /// <summary>
 /// The process from command line to exit code: parses the options (bad ones: one line on standard error,
-/// exit 2), prepares the data directory (exit 2 when unusable), attaches the log, opens the store, sets up
-/// the loader, starts audio on the runner's backend, seeds the random generator, then lets the runner
-/// boot the game and run frames. A <see cref="FatalStartupException"/> anywhere ends the run with one line
+/// exit 2), prepares the data directory (exit 2 when unusable), attaches the log, then opens the store, sets
+/// up the loader, starts audio on the runner's backend and seeds the random generator on a worker while the
+/// runner starts (opening a window takes as long); the game boots once all of that is ready. A <see cref="FatalStartupException"/> anywhere ends the run with one line
 /// on standard error and its exit code.
 /// </summary>
 public static class GameProcess
@@ -20,6 +21,7 @@ public static class GameProcess
     public static int Run(string[] args, IGameBoot boot, Func<LaunchOptions, IHostRunner> chooseRunner)
     {
         LaunchOptions options;
+        ServicesOpening? services = null;
         try
         {
             options = LaunchOptions.Parse(args);
@@ -32,8 +34,11 @@ public static class GameProcess
         try
         {
             var runner = chooseRunner(options);
-            Prepare(options, runner);
-            return runner.Run(new HostStart(options, boot));
+            var dir = PrepareDataDirectory(options);
+            // The store, the loader and the audio device open on a worker while the runner opens its window;
+            // the host start waits for them before the game boots.
+            services = new ServicesOpening(() => OpenServices(dir, options, runner));
+            return runner.Run(new HostStart(options, boot, services.Wait));
         }
         catch (FatalStartupException e)
         {
@@ -42,13 +47,29 @@ public static class GameProcess
         }
         finally
         {
+            services?.Finish();
             if (AudioService.IsStarted) AudioService.Main.Backend.Dispose();
             if (KeyValueStore.HasCurrent) KeyValueStore.Current.Dispose();
             DebugLog.DetachFile();
         }
     }
 
-    static void Prepare(LaunchOptions options, IHostRunner runner)
+    /// <summary>
+    /// Names a folder to read the packaged resources from instead of the one beside the program, so that
+    /// designers and translators can try changed tables and sources without a build.
+    /// </summary>
+    public const string ResourcesVariable = "TIDEL_RESOURCES_DIR";
+
+    static string? ResourcesFolder()
+    {
+        var folder = Environment.GetEnvironmentVariable(ResourcesVariable);
+        if (string.IsNullOrWhiteSpace(folder)) return null;
+        if (!Directory.Exists(folder))
+            throw new FatalStartupException($"{ResourcesVariable} names '{folder}', which is not a folder", 3);
+        return folder;
+    }
+
+    static string PrepareDataDirectory(LaunchOptions options)
     {
         var dir = DataDirectory.Resolve(options.DataDirectory);
         DataDirectory.Prepare(dir);
@@ -56,11 +77,52 @@ public static class GameProcess
         DebugLog.Info($"data directory {dir}");
         if (options.ScriptFile is { } script && !File.Exists(script))
             throw new FatalStartupException($"script file '{script}' does not exist", LaunchOptionsException.ExitCode);
+        return dir;
+    }
+
+    static void OpenServices(string dir, LaunchOptions options, IHostRunner runner)
+    {
         KeyValueStore.Current = KeyValueStore.Open(dir);
-        ResourceLoader.Main.SetUp();
+        ResourceLoader.Main.SetUp(ResourcesFolder());
         AudioService.Start(runner.CreateAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
         // Frames run on this thread: awaits in the game resume here, at frame updates.
         FrameScheduler.Main.Install();
+    }
+
+    /// <summary>Work on its own thread whose failure is rethrown, as it was, to whoever waits for it.</summary>
+    sealed class ServicesOpening
+    {
+        readonly Thread worker;
+        ExceptionDispatchInfo? failure;
+
+        public ServicesOpening(Action open)
+        {
+            worker = new Thread(() =>
+            {
+                try
+                {
+                    open();
+                }
+                catch (Exception e)
+                {
+                    failure = ExceptionDispatchInfo.Capture(e);
+                }
+            }) { IsBackground = true, Name = "opening services" };
+            worker.Start();
+        }
+
+        /// <summary>
+        /// Blocks until the services are open. Called once, before the first frame: the worker needs nothing from
+        /// the calling thread, so this cannot deadlock.
+        /// </summary>
+        public void Wait()
+        {
+            worker.Join();
+            failure?.Throw();
+        }
+
+        /// <summary>Lets the worker end before the services it opened are closed.</summary>
+        public void Finish() => worker.Join();
     }
 }

@@ -11,11 +11,13 @@ namespace Tidel.Engine.Hosting;
 public sealed class HostStart
 {
     readonly IGameBoot boot;
+    readonly Action waitForServices;
 
-    internal HostStart(LaunchOptions options, IGameBoot boot)
+    internal HostStart(LaunchOptions options, IGameBoot boot, Action waitForServices)
     {
         Options = options;
         this.boot = boot;
+        this.waitForServices = waitForServices;
     }
 
     /// <summary>The parsed command line.</summary>
@@ -38,6 +40,7 @@ public sealed class HostStart
     public GameHost StartGame(ScreenInfo screen, ITextMeasurer text, Action<string> answer, Func<string, string?>? screenshot = null)
     {
         if (Host is not null) throw new InvalidOperationException("the game has already been started");
+        waitForServices();
         var host = new GameHost(screen, text);
         Host = host;
         Attach(host, answer, screenshot);
@@ -48,6 +51,7 @@ public sealed class HostStart
     /// <summary>Starts the game in an existing host (the headless runner makes its own).</summary>
     internal void StartIn(GameHost host, Action<string> answer)
     {
+        waitForServices();
         Host = host;
         Attach(host, answer, null);
         boot.Boot(host, Options);

@@ -94,6 +94,7 @@ public sealed class KeyValueStore : IDisposable, IPlatformPrefs
 
     static KeyValueStore OpenFile(string path)
     {
+        CheckHeader(path);
         var builder = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, Mode = SqliteOpenMode.ReadWriteCreate };
         var c = new SqliteConnection(builder.ToString());
         try
@@ -105,13 +106,14 @@ public sealed class KeyValueStore : IDisposable, IPlatformPrefs
                 var verdict = check.ExecuteScalar() as string;
                 if (verdict != "ok") throw new InvalidDataException($"integrity check said '{verdict}'");
             }
+            // Before anything writes to the file: a file set aside must be the file as it was found.
+            CheckShape(c);
             using (var mode = c.CreateCommand())
             {
                 // WAL keeps each commit whole on disk; NORMAL sync is enough for a killed process to lose nothing.
                 mode.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;";
                 mode.ExecuteNonQuery();
             }
-            CheckShape(c);
             return new KeyValueStore(c) { FilePath = path };
         }
         catch
@@ -119,6 +121,20 @@ public sealed class KeyValueStore : IDisposable, IPlatformPrefs
             c.Dispose();
             throw;
         }
+    }
+
+    static readonly byte[] SqliteHeader = "SQLite format 3\0"u8.ToArray();
+
+    // SQLite takes a file too short for its header as a new, empty database and writes over it.
+    static void CheckHeader(string path)
+    {
+        if (!File.Exists(path)) return;
+        using var file = File.OpenRead(path);
+        if (file.Length == 0) return;
+        var head = new byte[SqliteHeader.Length];
+        var read = file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+        if (read < head.Length || !head.AsSpan().SequenceEqual(SqliteHeader))
+            throw new InvalidDataException($"the file ({file.Length} bytes) does not start as a SQLite database");
     }
 
     // A file of ours whose tables lost their columns is as unreadable as random bytes.
@@ -182,16 +198,20 @@ public sealed class KeyValueStore : IDisposable, IPlatformPrefs
         using var cmd = connection.CreateCommand();
         cmd.CommandText = "SELECT key, kind, value FROM kv ORDER BY key";
         using var r = cmd.ExecuteReader();
-        while (r.Read())
-        {
-            var kind = r.GetString(1);
-            object value = r.GetValue(2);
-            if (kind == "float" && value is double d) value = (float)d;
-            else if (kind == "float" && value is string s) value = float.Parse(s, CultureInfo.InvariantCulture);
-            else if (kind == "int" && value is long l) value = (int)l;
-            list.Add(new StoredEntry(r.GetString(0), kind, value));
-        }
+        while (r.Read()) list.Add(new StoredEntry(r.GetString(0), r.GetString(1), Natural(r.GetString(1), r.GetValue(2))));
         return list;
+    }
+
+    /// <summary>
+    /// The kind and value stored under <paramref name="key"/>, or null when absent. The value is an
+    /// <see cref="int"/>, <see cref="float"/> or <see cref="string"/> when it fits its kind; a value written by
+    /// something else than this store (a hand edit) comes back as SQLite holds it.
+    /// </summary>
+    public StoredEntry? Find(string key)
+    {
+        select.Parameters[0].Value = key;
+        using var r = select.ExecuteReader();
+        return r.Read() ? new StoredEntry(key, r.GetString(0), Natural(r.GetString(0), r.GetValue(1))) : null;
     }
 
     /// <inheritdoc />
@@ -240,6 +260,15 @@ public sealed class KeyValueStore : IDisposable, IPlatformPrefs
         value = null;
         return false;
     }
+
+    static object Natural(string kind, object value) => (kind, value) switch
+    {
+        ("float", double d) => (float)d,
+        ("float", long l) => (float)l,
+        ("float", string s) when float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => f,
+        ("int", long l) when l is >= int.MinValue and <= int.MaxValue => (int)l,
+        _ => value,
+    };
 
     SqliteCommand Prepare(string sql, params string[] names)
     {

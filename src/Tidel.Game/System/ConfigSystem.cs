@@ -48,17 +48,17 @@ public sealed class ConfigSystem : SystemBase
     {
         var audio = AudioService.Main;
         foreach (var channel in Channels) audio.SetOn(channel, isSound);
-        Save().SaveInt(IsSoundOnKey, isSound ? 1 : 0);
+        Store.SaveInt(IsSoundOnKey, isSound ? 1 : 0);
     }
 
     public void SetSoundVolume(float soundVolume)
     {
         var audio = AudioService.Main;
         foreach (var channel in Channels) audio.SetVolume(channel, soundVolume);
-        Save().SaveFloat(SoundVolumeKey, soundVolume);
+        Store.SaveFloat(SoundVolumeKey, soundVolume);
     }
 
-    Storage Save() => storage ??= TidelApp.Get<Storage>();
+    Storage Store => storage ??= TidelApp.Get<Storage>();
 
     // The save file can be edited by hand; a volume the slider could never give must not reach it.
     static float SavedVolume(float saved)

@@ -181,7 +181,31 @@ public sealed partial class EquipSystem : SystemBase
             repair.Problem("would leave the stamina or capacity equipment off; the default loadout is worn instead");
             ids = new List<int>(DefaultLoadout);
         }
+        else if (ids.Count != DefaultLoadout.Length)
+        {
+            repair.Problem($"wears {ids.Count} items instead of {DefaultLoadout.Length}; kept the first gathering gear and filled the slots left");
+            ids = FourSlots(ids);
+        }
         repair.KeepOriginalIfDamaged(storage);
         return ids;
+    }
+
+    // The loadout always has its four slots (a slot dropped while loading would be lost for good): the
+    // stamina and capacity gear, and two gathering items, the first saved ones, else the first unworn.
+    List<int> FourSlots(List<int> ids)
+    {
+        var gatheringSlots = DefaultLoadout.Length - 2;
+        var kept = new List<int>(DefaultLoadout.Length);
+        var gathering = 0;
+        foreach (var id in ids)
+            if (id is StaminaEquipId or CapacityEquipId || gathering++ < gatheringSlots) kept.Add(id);
+        foreach (var (id, equip) in equipments)
+        {
+            if (kept.Count == DefaultLoadout.Length) break;
+            if (!equip.tags.Contains(TagNames.Collection) || kept.Contains(id)) continue;
+            var firstOther = kept.FindIndex(static k => k is StaminaEquipId or CapacityEquipId);
+            kept.Insert(firstOther, id);
+        }
+        return kept;
     }
 }

@@ -118,7 +118,8 @@ public sealed class PackSystem : SystemBase
         }
         inBag.Clear();
         sold.Clear();
-        player.Gold.Value = player.Gold.Value + total;
+        // Gold near the top of its range (a hand-edited save) stops there instead of wrapping to a debt.
+        player.Gold.Value = (int)Math.Min(int.MaxValue, (long)player.Gold.Value + total);
         sellList.Clear();
         OnSellListChange.Raise();
         OnPackChangeEvent.Raise();

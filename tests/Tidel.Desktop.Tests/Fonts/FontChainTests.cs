@@ -11,14 +11,16 @@ public sealed class FontChainTests
     static FontFile? Cjk() => SystemFontFinder.FindCjk();
 
     [Fact]
-    public void Chinese_text_falls_back_to_the_chinese_face_and_measures_as_it_draws()
+    public void Chinese_text_falls_back_to_the_chinese_face()
     {
         using var chain = FontSet.Create(FontChain.Load(null, Latin, Cjk));
-        using var cjkOnly = FontSet.Create(FontChain.Load(null, () => null, Cjk));
+        using var latinOnly = FontSet.Create(FontChain.Load(null, Latin, () => null));
 
         Assert.Equal(2, chain.FaceCount);
-        Assert.Equal(cjkOnly.Measure("潮汐", 24).X, chain.Measure("潮汐", 24).X);
-        Assert.True(chain.Measure("潮汐", 24).X > 30);
+        // Two glyphs of about an em each; the Latin face alone has none for them.
+        Assert.InRange(chain.Measure("潮汐", 24).X, 42, 52);
+        Assert.True(latinOnly.Measure("潮汐", 24).X < 42);
+        Assert.Equal(latinOnly.Measure("Gold", 24).X, chain.Measure("Gold", 24).X);
     }
 
     [Fact]

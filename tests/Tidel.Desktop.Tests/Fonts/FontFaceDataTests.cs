@@ -99,7 +99,7 @@ public sealed class FontFaceDataTests
 
         using var fonts = FontSet.Create([new FontFace(cjk.Path, face)]);
 
-        // Sizes are line heights; a Chinese glyph is about 0.7 of one.
-        Assert.InRange(fonts.Measure("潮汐拾贝", 20).X, 45, 80);
+        // Sizes are ems, and a Chinese glyph is one em wide.
+        Assert.InRange(fonts.Measure("潮汐拾贝", 20).X, 76, 84);
     }
 }

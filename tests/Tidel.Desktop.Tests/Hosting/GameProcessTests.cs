@@ -63,4 +63,19 @@ public sealed class GameProcessTests
         command.CommandText = "PRAGMA integrity_check";
         Assert.Equal("ok", command.ExecuteScalar());
     }
+
+    [Fact]
+    public void An_unusable_data_directory_ends_the_start_with_one_line_and_exit_code_2()
+    {
+        var blocker = SharedWindow.TempFile("data-is-a-file");
+        Directory.CreateDirectory(Path.GetDirectoryName(blocker)!);
+        File.WriteAllText(blocker, "a file where the data directory should be");
+
+        var (exit, errors) = GameRun.Once("--data-dir", blocker);
+
+        Assert.Equal(2, exit);
+        var line = Assert.Single(errors, l => l.StartsWith("Tidel:", StringComparison.Ordinal));
+        Assert.Contains(blocker, line);
+        Assert.DoesNotContain(errors, l => l.Contains("Unhandled exception"));
+    }
 }

@@ -42,6 +42,23 @@ sealed class GameRun : IDisposable
 
     public string DataDirectory { get; }
 
+    /// <summary>Runs the executable with exactly <paramref name="args"/> and no input; its exit code and standard error lines.</summary>
+    public static (int Exit, string[] Errors) Once(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tidel.dll"));
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        process.StandardInput.Close();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not end");
+        }
+        return (process.ExitCode, errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
     /// <summary>Everything the game wrote on standard error so far (its log).</summary>
     public string ErrorText
     {

@@ -31,12 +31,12 @@ public sealed class GameFixture : IDisposable
         scratch = Path.Combine(Path.GetTempPath(), "tidel-test-" + Guid.NewGuid().ToString("N"));
         DataDirectory = Path.Combine(scratch, "data");
         Directory.CreateDirectory(DataDirectory);
-        ResourcesRoot = packaged && PackagedTablesExist() ? PackagedRoot : BuildResources(Path.Combine(scratch, "Resources"), tables);
+        ResourcesRoot = packaged ? PackagedRoot : BuildResources(Path.Combine(scratch, "Resources"), tables);
         DebugLog.EchoToStandardError = false;
         Launch();
     }
 
-    /// <summary>On the real packaged content (the fixture tables until the packaged ones exist).</summary>
+    /// <summary>On the real packaged content.</summary>
     public static GameFixture Packaged() => new(packaged: true);
 
     /// <summary>On the fixture tables, with <paramref name="tables"/> replacing some of them.</summary>
@@ -97,9 +97,6 @@ public sealed class GameFixture : IDisposable
         Audio = new RecordingAudioBackend();
         AudioService.Start(Audio, KeyValueStore.Current, ResourceLoader.Main);
     }
-
-    static bool PackagedTablesExist() =>
-        File.Exists(Path.Combine(PackagedRoot, "Json", "item_tbreward.json"));
 
     static string BuildResources(string root, IReadOnlyDictionary<string, string>? tables)
     {

@@ -10,7 +10,7 @@ namespace Tidel.System.SavedState;
 /// "&lt;key&gt;.unreadable" before the game gets a chance to rewrite the key.
 public sealed class SavedTextRepair
 {
-    public const string AsideSuffix = ".unreadable";
+    public const string AsideSuffix = Storage.AsideSuffix;
 
     static readonly JsonReaderOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -25,10 +25,14 @@ public sealed class SavedTextRepair
 
     public int ProblemCount { get; private set; }
 
+    /// Problems listed one a line; beyond these a text of many bad entries gets one line for the rest, so
+    /// that it cannot flood the log and rotate away what came before it.
+    public const int ListedProblems = 20;
+
     public void Problem(string what)
     {
         ProblemCount++;
-        DebugLog.Warning($"saved \"{key}\" (original kept as \"{key}{AsideSuffix}\"): {what}");
+        if (ProblemCount <= ListedProblems) DebugLog.Warning($"saved \"{key}\" (original kept as \"{key}{AsideSuffix}\"): {what}");
     }
 
     /// The elements of the top-level array, up to the first place the text stops being valid JSON:
@@ -79,6 +83,8 @@ public sealed class SavedTextRepair
     public void KeepOriginalIfDamaged(Storage storage)
     {
         if (ProblemCount == 0) return;
+        if (ProblemCount > ListedProblems)
+            DebugLog.Warning($"saved \"{key}\" (original kept as \"{key}{AsideSuffix}\"): {ProblemCount - ListedProblems} more problems like these");
         storage.SaveString(key + AsideSuffix, original);
     }
 }

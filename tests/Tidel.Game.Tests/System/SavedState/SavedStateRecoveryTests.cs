@@ -24,8 +24,10 @@ public sealed class SavedStateRecoveryTests : IDisposable
         { "equips", "[{\"id\": 0, \"level\": 2}, {\"id\": 1, \"lev", "levels 2,0,0,0,0,0", 1 },
         { "equips", "[{\"id\": 1}, {\"level\": 3}, 5]", "levels 0,0,0,0,0,0", 3 },
         { "loadEquip", "[0, 1, 2, 3, 1]", "loadout 0,1,2,3", 1 },
-        { "loadEquip", "[4, 9, 2, 3]", "loadout 4,2,3", 1 },
-        { "loadEquip", "[4, \"x\", 2, 3.5, 3]", "loadout 4,2,3", 2 },
+        // A slot lost while loading is given the first unworn gathering gear: the loadout keeps four slots.
+        { "loadEquip", "[4, 9, 2, 3]", "loadout 4,0,2,3", 2 },
+        { "loadEquip", "[4, \"x\", 2, 3.5, 3]", "loadout 4,0,2,3", 3 },
+        { "loadEquip", "[0, 1, 4, 5, 2, 3]", "loadout 0,1,2,3", 1 },
         { "loadEquip", "[0, 1, 2]", "loadout 0,1,2,3", 1 },
         { "loadEquip", "[5, 4, 3]", "loadout 0,1,2,3", 1 },
         { "loadEquip", "\"oops\"", "loadout 0,1,2,3", 2 },

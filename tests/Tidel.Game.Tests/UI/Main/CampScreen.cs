@@ -21,6 +21,7 @@ internal sealed class CampScreen : IDisposable
     {
         this.fixture = fixture ?? new GameFixture();
         this.language = language;
+        EnsureClickSound(this.fixture.ResourcesRoot);
         Launch();
     }
 
@@ -45,31 +46,65 @@ internal sealed class CampScreen : IDisposable
 
     public void Tap(string selector) => Ui.Tap(selector);
 
-    /// <summary>Taps until <paramref name="selector"/> is on screen: the row is scrolled into view first.</summary>
-    public void TapRow(string list, int index, string? inside = null)
+    /// <summary>Turns the mouse wheel over the list holding the <paramref name="index"/>-th <paramref name="name"/> until that row is in view.</summary>
+    public void ScrollTo(string name, int index)
     {
-        var row = Ui.Find($"{list}[{index}]");
-        ScrollIntoView(row);
-        Ui.Tap(inside is null ? $"{list}[{index}]" : $"{list}[{index}]/{inside}");
+        for (var turns = 0; turns < 400; turns++)
+        {
+            var row = Ui.Find($"{name}[{index}]");
+            var view = ViewportOf(row);
+            if (view is null) return;
+            var rowRect = row.ScreenRect;
+            var viewRect = view.ScreenRect;
+            if (rowRect.Y >= viewRect.Y && rowRect.Bottom <= viewRect.Bottom) return;
+            Host.Host.Input.Wheel(viewRect.Centre, rowRect.Y < viewRect.Y ? 1 : -1);
+            Ui.Frames(1);
+        }
+        throw new InvalidOperationException($"{name}[{index}] never scrolled into view");
     }
 
-    void ScrollIntoView(Engine.Scene.SceneObject row)
+    static Engine.Scene.SceneObject? ViewportOf(Engine.Scene.SceneObject row)
     {
         for (var o = row.Parent; o is not null; o = o.Parent)
-        {
-            if (o.GetComponent<Engine.Widgets.ScrollView>() is not { } view) continue;
-            var viewRect = o.ScreenRect;
-            var rowRect = row.ScreenRect;
-            if (rowRect.Y < viewRect.Y || rowRect.Bottom > viewRect.Bottom)
-            {
-                view.ScrollTo(view.Offset + rowRect.Y - viewRect.Y);
-                Ui.Frames(1);
-            }
-            return;
-        }
+            if (o.GetComponent<Engine.Widgets.ScrollView>() is not null) return o;
+        return null;
     }
 
     public void Dispose() => fixture.Dispose();
+
+    /// <summary>The count of click sounds the recording backend has played.</summary>
+    public int Clicks => fixture.Audio.Calls.Count(c => c.StartsWith("once resources://Sound/button_sound", StringComparison.Ordinal));
+
+    // The scenarios count clicks; a build without packaged sounds gets a silent stand-in clip.
+    static void EnsureClickSound(string root)
+    {
+        var sound = Path.Combine(root, "Sound");
+        if (root == GameFixture.PackagedRoot || File.Exists(Path.Combine(sound, "button_sound.wav"))) return;
+        Directory.CreateDirectory(sound);
+        File.WriteAllBytes(Path.Combine(sound, "button_sound.wav"), SilentWav());
+    }
+
+    static byte[] SilentWav()
+    {
+        using var bytes = new MemoryStream();
+        using var w = new BinaryWriter(bytes);
+        const int samples = 64;
+        w.Write("RIFF"u8);
+        w.Write(36 + samples * 2);
+        w.Write("WAVEfmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)1);
+        w.Write(22050);
+        w.Write(22050 * 2);
+        w.Write((short)2);
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(samples * 2);
+        w.Write(new byte[samples * 2]);
+        w.Flush();
+        return bytes.ToArray();
+    }
 
     void Launch()
     {

@@ -1,0 +1,102 @@
+using Tidel.Engine.Widgets;
+using Tidel.System;
+
+namespace Tidel.Tests.UI.Main;
+
+public sealed class MainSettingPanelTests
+{
+    static void OpenSettings(CampScreen screen)
+    {
+        screen.Tap("Button_YingDi");
+        screen.Tap("Button_Setting");
+    }
+
+    [Fact]
+    public void The_page_opens_at_the_saved_sound_settings()
+    {
+        using var screen = new CampScreen();
+        screen.Fixture.Store.SaveInt(ConfigSystem.IsSoundOnKey, 0);
+        screen.Fixture.Store.SaveFloat(ConfigSystem.SoundVolumeKey, 0.35f);
+        screen.Restart();
+        OpenSettings(screen);
+        Assert.False(screen.Ui.Get<Toggle>("SoundToggle").IsOn);
+        Assert.Equal(0.35f, screen.Ui.Get<Scrollbar>("voiceScrollbar").Value);
+    }
+
+    [Fact]
+    public void Turning_the_toggle_off_switches_the_sound_off_once_and_the_echo_changes_nothing()
+    {
+        using var screen = new CampScreen();
+        OpenSettings(screen);
+        var config = CampScreen.Get<ConfigSystem>();
+        var changes = new List<bool>();
+        using var watch = config.IsSoundOn.Watch(changes.Add);
+
+        screen.Tap("SoundToggle");
+
+        Assert.Equal([false], changes);
+        Assert.False(screen.Ui.Get<Toggle>("SoundToggle").IsOn);
+        Assert.Equal(0, screen.Fixture.Store.GetInt(ConfigSystem.IsSoundOnKey, -1));
+    }
+
+    [Fact]
+    public void Moving_the_slider_to_the_left_end_sets_the_volume_to_zero_and_leaves_the_toggle()
+    {
+        using var screen = new CampScreen();
+        OpenSettings(screen);
+        var slider = screen.Ui.Find("voiceScrollbar").ScreenRect;
+        screen.Ui.TapAt(slider.X + 1, slider.Centre.Y);
+        Assert.Equal(0f, CampScreen.Get<ConfigSystem>().SoundVolume.Value);
+        Assert.True(screen.Ui.Get<Toggle>("SoundToggle").IsOn);
+        Assert.True(CampScreen.Get<ConfigSystem>().IsSoundOn.Value);
+    }
+
+    [Fact]
+    public void Changes_made_elsewhere_move_the_widgets()
+    {
+        using var screen = new CampScreen();
+        OpenSettings(screen);
+        var config = CampScreen.Get<ConfigSystem>();
+        config.IsSoundOn.Value = false;
+        config.SoundVolume.Value = 0.5f;
+        Assert.False(screen.Ui.Get<Toggle>("SoundToggle").IsOn);
+        Assert.Equal(0.5f, screen.Ui.Get<Scrollbar>("voiceScrollbar").Value);
+    }
+
+    [Fact]
+    public void After_an_expedition_only_the_new_page_follows_the_settings()
+    {
+        using var screen = new CampScreen();
+        OpenSettings(screen);
+        var config = CampScreen.Get<ConfigSystem>();
+        var watchers = config.IsSoundOn.WatcherCount;
+        var oldToggle = screen.Ui.Get<Toggle>("SoundToggle");
+
+        screen.Main.Close();
+        Assert.Equal(watchers - 1, config.IsSoundOn.WatcherCount);
+        config.IsSoundOn.Value = false;
+        Engine.Panels.PanelManager.Main.Open<global::Tidel.UI.UIMainPanel>();
+        screen.Ui.Frames(1);
+        OpenSettings(screen);
+
+        Assert.True(oldToggle.IsOn);
+        Assert.False(screen.Ui.Get<Toggle>("SoundToggle").IsOn);
+        config.IsSoundOn.Value = true;
+        Assert.True(screen.Ui.Get<Toggle>("SoundToggle").IsOn);
+    }
+
+    [Fact]
+    public void Back_clicks_and_shows_the_camp_whose_shop_and_store_do_nothing()
+    {
+        using var screen = new CampScreen();
+        OpenSettings(screen);
+        screen.Tap("SettingPanel/Button_back");
+        Assert.True(screen.Ui.IsVisible("MainCampsitePanel"));
+        Assert.Equal(2, screen.Clicks);
+
+        screen.Tap("MainCampsitePanel/Button_Shop");
+        screen.Tap("MainCampsitePanel/Button_Store");
+        Assert.True(screen.Ui.IsVisible("MainCampsitePanel"));
+        Assert.Equal(2, screen.Clicks);
+    }
+}
