@@ -11,6 +11,7 @@ static class Program
 {
     static int Main(string[] args)
     {
+        if (RunUnderVirtualScreen(args) is { } exitCode) return exitCode;
         var sets = typeof(Program).Assembly.GetTypes()
             .Where(t => typeof(IFigureSet).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .OrderBy(t => t.GetCustomAttribute<FigureOrderAttribute>()?.Order ?? 100).ThenBy(t => t.Name)
@@ -32,5 +33,33 @@ static class Program
             }
         }
         return failed ? 1 : 0;
+    }
+
+    // The window figures need a display, and the display a program sees is fixed when it starts: without
+    // one, the bench runs itself again on a virtual screen, so that one command gives every figure.
+    static int? RunUnderVirtualScreen(string[] args)
+    {
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        VirtualScreen? screen;
+        try
+        {
+            screen = VirtualScreen.StartIfNoDisplay();
+        }
+        catch (Exception e) when (e is InvalidOperationException or global::System.ComponentModel.Win32Exception)
+        {
+            Console.Error.WriteLine($"bench: no virtual screen ({e.Message}); the window figures will be skipped");
+            return null;
+        }
+        using (screen)
+        {
+            var info = new global::System.Diagnostics.ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+            if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("Tidel.Bench", StringComparison.OrdinalIgnoreCase))
+                info.ArgumentList.Add(typeof(Program).Assembly.Location);
+            foreach (var a in args) info.ArgumentList.Add(a);
+            info.Environment["DISPLAY"] = screen!.Display;
+            using var child = global::System.Diagnostics.Process.Start(info)!;
+            child.WaitForExit();
+            return child.ExitCode;
+        }
     }
 }

@@ -4,6 +4,7 @@ using Tidel.Engine.Logging;
 using Tidel.Engine.Randomness;
 using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
+using Tidel.Engine.Tasks;
 
 namespace Tidel.Engine.Hosting;
 
@@ -53,6 +54,21 @@ public static class GameProcess
         }
     }
 
+    /// <summary>
+    /// Names a folder to read the packaged resources from instead of the one beside the program, so that
+    /// designers and translators can try changed tables and sources without a build.
+    /// </summary>
+    public const string ResourcesVariable = "TIDEL_RESOURCES_DIR";
+
+    static string? ResourcesFolder()
+    {
+        var folder = Environment.GetEnvironmentVariable(ResourcesVariable);
+        if (string.IsNullOrWhiteSpace(folder)) return null;
+        if (!Directory.Exists(folder))
+            throw new FatalStartupException($"{ResourcesVariable} names '{folder}', which is not a folder", 3);
+        return folder;
+    }
+
     static string PrepareDataDirectory(LaunchOptions options)
     {
         var dir = DataDirectory.Resolve(options.DataDirectory);
@@ -67,9 +83,11 @@ public static class GameProcess
     static void OpenServices(string dir, LaunchOptions options, IHostRunner runner)
     {
         KeyValueStore.Current = KeyValueStore.Open(dir);
-        ResourceLoader.Main.SetUp();
+        ResourceLoader.Main.SetUp(ResourcesFolder());
         AudioService.Start(runner.CreateAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
+        // Frames run on this thread: awaits in the game resume here, at frame updates.
+        FrameScheduler.Main.Install();
     }
 
     /// <summary>Work on its own thread whose failure is rethrown, as it was, to whoever waits for it.</summary>

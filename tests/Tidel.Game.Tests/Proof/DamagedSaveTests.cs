@@ -1,22 +1,29 @@
 using System.Diagnostics;
+using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Tidel.Engine.App;
+using Tidel.Engine.Hosting;
+using Tidel.Engine.Hosting.Automation;
+using Tidel.Engine.Panels;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Storage;
 using Tidel.Model;
 using Tidel.System;
 using Tidel.System.SavedState;
 using Tidel.Tests.Support;
+using Tidel.UI;
 using Tidel.Utility;
 using Xunit.Abstractions;
 
 namespace Tidel.Tests.Proof;
 
-/// Every generated damaged save, started in this process on the packaged content: the game builds, plays
-/// one exploration step, keeps every damaged value aside before anything rewrites it, and its invariants
+/// Every generated damaged save, started in this process on the packaged content: the game builds, the
+/// main screen opens and shows each camp page, one exploration step is played, keeps every damaged value aside before anything rewrites it, and its invariants
 /// hold; a save file beyond reading is moved aside whole and a fresh one starts.
 public sealed class DamagedSaveTests(ITestOutputHelper output) : IDisposable
 {
+    static readonly string[] CampTour = ["Button_Region", "Button_Equip", "Button_Pack", "Button_YingDi", "Button_Sell", "Button_YingDi", "Button_Setting"];
+
     readonly ExpeditionSandbox sandbox = new();
 
     public void Dispose() => sandbox.Dispose();
@@ -59,13 +66,13 @@ public sealed class DamagedSaveTests(ITestOutputHelper output) : IDisposable
 
         sandbox.Restart();
         var game = Game.Instance;
-        var store = KeyValueStore.Current;
+        var saved = KeyValueStore.Current;
         // Checked before the step: the step's own saves are the first rewrites.
         foreach (var (key, original) in damaged.KeptAside)
-            if (store.Find(key + Storage.AsideSuffix) is not { Kind: "text", Value: string kept } || kept != original)
+            if (saved.Find(key + Storage.AsideSuffix) is not { Kind: "text", Value: string kept } || kept != original)
                 return $"\"{key}\" was not kept aside as it was";
         if (damaged.KeptAside.Count == 0)
-            foreach (var entry in store.Entries())
+            foreach (var entry in saved.Entries())
                 if (entry.Key.EndsWith(Storage.AsideSuffix, StringComparison.Ordinal))
                     return $"\"{entry.Key}\" was kept aside from a sound save";
         if (CheckFile(dir, damaged) is { } fileProblem) return fileProblem;
@@ -75,12 +82,22 @@ public sealed class DamagedSaveTests(ITestOutputHelper output) : IDisposable
         if (damaged.Gold is { } gold && TidelApp.Get<PlayerModel>().Gold.Value != gold)
             return $"gold {TidelApp.Get<PlayerModel>().Gold.Value}, the save held {gold}";
 
+        // The main screen and every camp page draw from whatever the start made of the save.
+        var ui = new UiDriver(new HeadlessHost());
+        PanelManager.Main.Open<UIMainPanel>();
+        ui.Frames(1);
+        foreach (var button in CampTour)
+            if (ui.Tap(button) is null) return $"the tap on {button} reached nothing";
+
         game.StartGame(TidelApp.Get<RegionSystem>().GetRegions()[0]);
         var step = game.Tansuo();
         game.SkipTanSuoAnimation();
         sandbox.FinishStep();
         if (step.IsFaulted) return $"the step failed: {step.Exception!.GetBaseException().Message}";
         if (GameInvariants.FirstBreak() is { } broken) return broken;
+        // What a bug report or a test reads of the save must come out whatever the save holds.
+        var store = JsonDocument.Parse(ui.Execute("store")!).RootElement;
+        if (!store.GetProperty("ok").GetBoolean()) return $"the store command answered {store}";
         var volume = TidelApp.Get<ConfigSystem>().SoundVolume.Value;
         if (!(volume is >= 0f and <= 1f)) return $"sound volume {volume}";
         return null;

@@ -255,8 +255,9 @@ public sealed class AutomationSession
                         {
                             case long l: w.WriteNumberValue(l); break;
                             case int i: w.WriteNumberValue(i); break;
-                            case double d: w.WriteNumberValue(d); break;
-                            case float f: w.WriteNumberValue(f); break;
+                            // JSON has no NaN or infinities; a save can hold them, so they go as their names.
+                            case double d when double.IsFinite(d): w.WriteNumberValue(d); break;
+                            case float f when float.IsFinite(f): w.WriteNumberValue(f); break;
                             default: w.WriteStringValue(Convert.ToString(e.Value, CultureInfo.InvariantCulture)); break;
                         }
                         w.WriteEndObject();

@@ -70,6 +70,25 @@ public static class CampLook
         return content;
     }
 
+    /// <summary>
+    /// A clipped, scrolling column of rows of one height whose views are made only as they come near
+    /// the view; the returned column is the parent the rows are copied under.
+    /// </summary>
+    public static LazyColumn LazyScrollColumn(SceneObject parent, string name, float top, float bottom, float rowHeight, float spacing)
+    {
+        var viewport = Ui.Node(parent, name + "View");
+        viewport.Rect.Stretch(0, top, 0, bottom);
+        var scroll = viewport.AddComponent<ScrollView>();
+        var content = viewport.CreateChild(name);
+        content.Rect.Stretch();
+        var column = content.AddComponent<LazyColumn>();
+        column.RowHeight = rowHeight;
+        column.Spacing = spacing;
+        column.Padding = new Padding(16, 8, 16, 16);
+        scroll.Content = content;
+        return column;
+    }
+
     /// <summary>Places the widget's object with its top-left corner at (x, y) of the parent.</summary>
     public static T At<T>(this T widget, float x, float y, float width, float height) where T : Component =>
         widget.Place(Vector2.Zero, new Vector2(x, y), new Vector2(width, height), Vector2.Zero);

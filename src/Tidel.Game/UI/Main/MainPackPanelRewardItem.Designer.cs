@@ -13,9 +13,9 @@ public sealed partial class MainPackPanelRewardItem
     [Bind] public Image Image_Find = null!;
     [Bind] public Image Stripe = null!;
 
-    public static MainPackPanelRewardItem Build(SceneObject list, string name)
+    public static MainPackPanelRewardItem Build(SceneObject list, string name, float height)
     {
-        var row = CampLook.Row(list, name, 84);
+        var row = CampLook.Row(list, name, height);
         var card = CampLook.Card(row, "Card");
         card.BlocksTaps = false;
         var item = row.AddComponent<MainPackPanelRewardItem>();

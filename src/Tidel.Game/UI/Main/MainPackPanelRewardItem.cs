@@ -10,11 +10,14 @@ public sealed partial class MainPackPanelRewardItem : Engine.Scene.Component
     /// <summary>The backpack item shown.</summary>
     public Reward? _reward;
 
-    public void ShowReward(Reward reward)
+    public void ShowReward(Reward reward) => ShowReward(reward, null);
+
+    /// <summary>Shows <paramref name="reward"/>, taking translations from <paramref name="terms"/> when a list rebuild shares them.</summary>
+    public void ShowReward(Reward reward, TermCache? terms)
     {
         _reward = reward;
-        Text_Describe.Text = Lexa.GetTermTranslation(reward.GetRarityString()) + "\n" + Lexa.GetTermTranslation(reward.GetQualityString());
-        Text_Name.Text = Lexa.GetTermTranslation(reward.rewardName ?? "");
+        Text_Describe.Text = Term(terms, reward.GetRarityString()) + "\n" + Term(terms, reward.GetQualityString());
+        Text_Name.Text = Term(terms, reward.rewardName);
         Text_Price.Text = reward.GetPrice().ToString(CultureInfo.InvariantCulture);
         Text_Describe.Colour = RewardLook.RarityColour(reward.rarity);
         Stripe.Colour = RewardLook.RarityColour(reward.rarity);
@@ -22,4 +25,6 @@ public sealed partial class MainPackPanelRewardItem : Engine.Scene.Component
         Image_Find.Colour = RewardLook.QualityColour(reward.quality).Fade(0.25f);
         Owner.SetActive(true);
     }
+
+    static string Term(TermCache? terms, string? term) => terms?.Get(term) ?? Lexa.GetTermTranslation(term ?? "");
 }

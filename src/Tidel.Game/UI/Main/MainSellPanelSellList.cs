@@ -1,15 +1,19 @@
 using Tidel.Engine.Scene;
-using Tidel.System;
 
 namespace Tidel.UI;
 
-/// <summary>The sell page's items, one view per backpack item.</summary>
-public sealed partial class MainSellPanelSellList : Component
+/// <summary>
+/// The sell page's items, one view per backpack item, copied from the template as each row first comes
+/// near the screen.
+/// </summary>
+public sealed partial class MainSellPanelSellList : Component, ILazyRows
 {
-    /// <summary>The item views now shown, in backpack order.</summary>
+    /// <summary>The item views made so far in this rebuild, in backpack order.</summary>
     public readonly List<MainSellPanelSellListItem> itemlist = new();
 
-    readonly HashSet<Reward> marked = new(ReferenceEqualityComparer.Instance);
+    readonly List<int> itemRows = new();
+    readonly List<Reward> shown = new();
+    readonly TermCache terms = new();
 
     protected override void OnStarted() => MainSellPanelSellListItem.Owner.SetActive(false);
 
@@ -17,21 +21,32 @@ public sealed partial class MainSellPanelSellList : Component
     {
         for (var i = 0; i < itemlist.Count; i++) itemlist[i].Owner.Destroy();
         itemlist.Clear();
-        // Marks made earlier stay in the sell list until a sale; the new views show them.
-        marked.Clear();
-        foreach (var reward in TidelApp.Get<PackSystem>().sellList) marked.Add(reward);
-        for (var i = 0; i < rewards.Count; i++)
-        {
-            var item = TemplateCopier.CopyAsChildOf(MainSellPanelSellListItem, Owner);
-            item.SetReward(rewards[i], marked.Contains(rewards[i]));
-            item.Owner.SetActive(true);
-            itemlist.Add(item);
-        }
+        itemRows.Clear();
+        terms.Clear();
+        shown.Clear();
+        shown.AddRange(rewards);
+        Owner.GetComponent<LazyColumn>()!.Reset(this);
     }
 
     public void Redraw()
     {
+        terms.Clear();
         for (var i = 0; i < itemlist.Count; i++)
-            if (itemlist[i].ownReward is { } reward) itemlist[i].SetReward(reward);
+            if (itemlist[i].ownReward is { } reward) itemlist[i].SetReward(reward, itemlist[i].isCheck, terms);
+    }
+
+    int ILazyRows.RowCount => shown.Count;
+
+    SceneObject ILazyRows.MakeRow(int index)
+    {
+        var item = TemplateCopier.CopyAsChildOf(MainSellPanelSellListItem, Owner);
+        var reward = shown[index];
+        // Marks made earlier stay in the sell list until a sale, so a new view shows the mark the list holds.
+        item.SetReward(reward, MainSellPanelSellListItem.IsInSellList(reward), terms);
+        item.Owner.SetActive(true);
+        var at = itemRows.BinarySearch(index);
+        itemRows.Insert(~at, index);
+        itemlist.Insert(~at, item);
+        return item.Owner;
     }
 }

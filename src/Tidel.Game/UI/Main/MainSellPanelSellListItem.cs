@@ -29,15 +29,18 @@ public sealed partial class MainSellPanelSellListItem : Engine.Scene.Component
     protected override void OnStarted() => KeepForLife(Owner.GetComponent<TapArea>()!.Tapped.Join(onTap));
 
     /// <summary>Shows <paramref name="reward"/>, marked as the sell list has it.</summary>
-    public void SetReward(Reward reward) => SetReward(reward, IsInSellList(reward));
+    public void SetReward(Reward reward) => SetReward(reward, IsInSellList(reward), null);
 
-    /// <summary>Shows <paramref name="reward"/> with its mark already known (a list rebuild looks the marks up once).</summary>
-    public void SetReward(Reward reward, bool marked)
+    /// <summary>
+    /// Shows <paramref name="reward"/> with its mark already known and translations shared by the list
+    /// (a rebuild looks the marks and the terms up once).
+    /// </summary>
+    public void SetReward(Reward reward, bool marked, TermCache? terms)
     {
         ownReward = reward;
-        Text_Name.Text = Lexa.GetTermTranslation(reward.rewardName ?? "");
+        Text_Name.Text = terms?.Get(reward.rewardName) ?? Lexa.GetTermTranslation(reward.rewardName ?? "");
         Text_Price.Text = reward.GetPrice().ToString(CultureInfo.InvariantCulture);
-        Text_Quality.Text = Lexa.GetTermTranslation(reward.GetQualityString());
+        Text_Quality.Text = terms?.Get(reward.GetQualityString()) ?? Lexa.GetTermTranslation(reward.GetQualityString());
         Text_Quality.Colour = RewardLook.QualityColour(reward.quality);
         Image_Find.Picture = Pictures.ForFind(reward.tags);
         ShowMark(marked);
@@ -62,7 +65,8 @@ public sealed partial class MainSellPanelSellListItem : Engine.Scene.Component
         card.OutlineThickness = marked ? 4 : 2;
     }
 
-    static bool IsInSellList(Reward reward)
+    /// <summary>Whether <paramref name="reward"/> itself (not an equal copy) is marked for sale.</summary>
+    public static bool IsInSellList(Reward reward)
     {
         var list = TidelApp.Get<PackSystem>().sellList;
         for (var i = 0; i < list.Count; i++)

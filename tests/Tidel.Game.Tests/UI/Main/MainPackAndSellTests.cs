@@ -160,4 +160,34 @@ public sealed class MainPackAndSellTests
         Assert.False(screen.Ui.IsVisible("MainSellPanel"));
         Assert.Equal(clicks + 1, screen.Clicks);
     }
+
+    [Fact]
+    public void A_long_backpack_opens_with_a_screenful_of_views_and_scrolls_to_its_last_item()
+    {
+        using var screen = new CampScreen();
+        var entries = Enumerable.Range(0, 2_000).Select(i => $"{{\"id\": {1 + i % 3}, \"quality\": \"quality_normal\"}}");
+        screen.Fixture.Store.SaveText(PackSystem.PackKey, "[" + string.Join(",", entries) + "]");
+        screen.Restart();
+        screen.Tap("Button_Pack");
+
+        var list = screen.Main.MainPackPanel.RewardList;
+        Assert.InRange(list.items.Count, 10, 60);
+        screen.Ui.Frames(1);
+        var textsAtTop = screen.Host.Canvas.Texts;
+
+        var view = screen.Ui.Find("RewardListView").ScreenRect;
+        var last = CampScreen.Get<PackSystem>().bags[^1];
+        for (var turns = 0; turns < 500 && list.items[^1]._reward != last; turns++)
+        {
+            screen.Host.Host.Input.Wheel(view.Centre, -20);
+            screen.Ui.Frames(1);
+        }
+        screen.Host.Host.Input.Wheel(view.Centre, -20);
+        screen.Ui.Frames(1);
+        Assert.Same(last, list.items[^1]._reward);
+        Assert.Equal("reward_crab", list.items[^1].Text_Name.Text);
+        Assert.True(list.items[^1].Owner.ScreenRect.Bottom <= view.Bottom + 0.5f);
+        // What is drawn is what is on screen, however many rows were made on the way down.
+        Assert.InRange(screen.Host.Canvas.Texts, textsAtTop - 8, textsAtTop + 8);
+    }
 }

@@ -1,0 +1,97 @@
+using Tidel.Engine.Scene;
+using Tidel.Engine.Widgets;
+
+namespace Tidel.UI;
+
+/// <summary>What a <see cref="LazyColumn"/> asks of the list it holds.</summary>
+public interface ILazyRows
+{
+    /// <summary>How many rows the list has.</summary>
+    int RowCount { get; }
+
+    /// <summary>Makes the view of row <paramref name="index"/> as a child of the column; called once per row and rebuild.</summary>
+    SceneObject MakeRow(int index);
+}
+
+/// <summary>
+/// The content of a scroll view whose rows all have one height. It is as tall as every row together,
+/// but makes a row's view only when the row first comes within a screen of the viewport: opening a list
+/// of ten thousand costs what a screenful costs, and rows never seen are never made. Made rows stay until
+/// the list is rebuilt; rows out of view are neither drawn nor visited.
+/// </summary>
+public sealed class LazyColumn : Component, IChildLayout, IFrameUpdate
+{
+    readonly List<int> madeIndex = new();
+    readonly List<SceneObject> madeRows = new();
+    ILazyRows? rows;
+    int count;
+    float madeTop = float.MaxValue;
+    float madeBottom = float.MinValue;
+
+    /// <summary>Height of every row.</summary>
+    public float RowHeight { get; set; } = 80;
+
+    /// <summary>Space between two rows.</summary>
+    public float Spacing { get; set; }
+
+    /// <summary>Space inside the column's edges.</summary>
+    public Padding Padding { get; set; }
+
+    /// <summary>How many rows have a view now.</summary>
+    public int MadeCount => madeRows.Count;
+
+    IReadOnlyList<SceneObject>? IChildLayout.Ordered => madeRows;
+
+    // Rows place themselves by their rect transforms; the column only says which exist and in what order.
+    bool IChildLayout.Drives(SceneObject child) => false;
+
+    void IChildLayout.Arrange(SceneObject owner)
+    {
+    }
+
+    /// <summary>Starts over with <paramref name="source"/>; the views made so far must already be destroyed.</summary>
+    public void Reset(ILazyRows source)
+    {
+        rows = source;
+        count = source.RowCount;
+        madeIndex.Clear();
+        madeRows.Clear();
+        madeTop = float.MaxValue;
+        madeBottom = float.MinValue;
+        var height = count == 0 ? Padding.Top + Padding.Bottom : RowTop(count) - Spacing + Padding.Bottom;
+        Owner.Rect.Band(0, 0, height);
+        MakeNearView();
+    }
+
+    /// <summary>Top of row <paramref name="index"/> inside the column.</summary>
+    public float RowTop(int index) => Padding.Top + index * (RowHeight + Spacing);
+
+    void IFrameUpdate.FrameUpdate(float deltaSeconds) => MakeNearView();
+
+    // Rows within one viewport above and below the visible part are made, so a scroll never shows a gap.
+    void MakeNearView()
+    {
+        if (rows is null || count == 0) return;
+        var viewport = Owner.Parent;
+        var view = viewport?.ScreenRect.Height ?? 0;
+        if (view <= 0) view = Owner.Root?.Screen.DesignSize.Y ?? 960;
+        var scrolled = viewport is null ? 0 : viewport.ScreenRect.Y - Owner.ScreenRect.Y;
+        var top = scrolled - view;
+        var bottom = scrolled + 2 * view;
+        if (top >= madeTop && bottom <= madeBottom) return;
+        var step = RowHeight + Spacing;
+        var first = Math.Max(0, (int)MathF.Floor((top - Padding.Top) / step));
+        var last = Math.Min(count - 1, (int)MathF.Floor((bottom - Padding.Top) / step));
+        for (var i = first; i <= last; i++)
+        {
+            var at = madeIndex.BinarySearch(i);
+            if (at >= 0) continue;
+            var row = rows.MakeRow(i);
+            row.Rect.Band(0, RowTop(i), RowHeight, Padding.Left, Padding.Right);
+            madeIndex.Insert(~at, i);
+            madeRows.Insert(~at, row);
+        }
+        madeTop = Math.Min(madeTop, Math.Max(0, top));
+        madeBottom = Math.Max(madeBottom, bottom);
+    }
+}
