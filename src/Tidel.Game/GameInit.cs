@@ -1,3 +1,4 @@
+using Tidel.Content;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Panels;
 using Tidel.Engine.Resources;
@@ -23,6 +24,8 @@ public sealed class GameInit : Component
     async Task Run()
     {
         ResourceLoader.Main.SetUp();
+        // Defective packaged content stops the start before the player is asked anything or anything is saved.
+        ContentCheck.Run(ResourceLoader.Main);
         var store = KeyValueStore.Current;
         var panels = PanelManager.Main;
         if (!store.HasKey(ProtocolKey))
