@@ -11,5 +11,5 @@ namespace Tidel.Desktop;
 static class Program
 {
     static int Main(string[] args) =>
-        GameProcess.Run(args, new StartingBoot(), options => options.Headless ? new HeadlessRunner() : new WindowRunner(options.FontPath));
+        GameProcess.Run(args, new TidelBoot(), options => options.Headless ? new HeadlessRunner() : new WindowRunner(options.FontPath));
 }

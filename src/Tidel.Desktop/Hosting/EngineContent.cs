@@ -118,6 +118,7 @@ sealed class EngineContent(HostStart start) : IWindowContent
         Keys.F2 => Key.F2,
         Keys.F3 => Key.F3,
         Keys.F4 => Key.F4,
+        Keys.F12 => Key.F12,
         _ => Key.None,
     };
 }

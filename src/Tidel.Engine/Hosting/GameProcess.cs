@@ -4,6 +4,7 @@ using Tidel.Engine.Logging;
 using Tidel.Engine.Randomness;
 using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
+using Tidel.Engine.Tasks;
 
 namespace Tidel.Engine.Hosting;
 
@@ -85,6 +86,8 @@ public static class GameProcess
         ResourceLoader.Main.SetUp(ResourcesFolder());
         AudioService.Start(runner.CreateAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
+        // Frames run on this thread: awaits in the game resume here, at frame updates.
+        FrameScheduler.Main.Install();
     }
 
     /// <summary>Work on its own thread whose failure is rethrown, as it was, to whoever waits for it.</summary>

@@ -18,12 +18,10 @@ public sealed class FrameScheduler
     readonly List<(SendOrPostCallback Work, object? State)> queued = new();
     readonly List<(SendOrPostCallback Work, object? State)> running = new();
     readonly object queueGate = new();
-    readonly FrameContext context;
     Exception? fatal;
 
     FrameScheduler()
     {
-        context = new FrameContext(this);
     }
 
     /// <summary>The process's scheduler.</summary>
@@ -50,8 +48,8 @@ public sealed class FrameScheduler
     /// <summary>How many waits are pending (delays and conditions).</summary>
     public int PendingWaits => waits.Count;
 
-    /// <summary>Makes this scheduler the calling thread's synchronization context, so awaits resume at frame updates.</summary>
-    public void Install() => SynchronizationContext.SetSynchronizationContext(context);
+    /// <summary>Makes the frame clock the calling thread's synchronization context, so awaits resume at frame updates.</summary>
+    public void Install() => SynchronizationContext.SetSynchronizationContext(FrameContext.Shared);
 
     /// <summary>Runs <paramref name="work"/> at the next frame update.</summary>
     public void Post(Action work)
@@ -184,13 +182,13 @@ public sealed class FrameScheduler
         }
     }
 
+    // Posts to whichever scheduler is the process's now, so a context installed before a test's fresh
+    // process state still resumes work on the frames that are being pumped.
     sealed class FrameContext : SynchronizationContext
     {
-        readonly FrameScheduler owner;
+        public static readonly FrameContext Shared = new();
 
-        public FrameContext(FrameScheduler owner) => this.owner = owner;
-
-        public override void Post(SendOrPostCallback d, object? state) => owner.Enqueue(d, state);
+        public override void Post(SendOrPostCallback d, object? state) => Main.Enqueue(d, state);
 
         public override void Send(SendOrPostCallback d, object? state) => d(state);
 

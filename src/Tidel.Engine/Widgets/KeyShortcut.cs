@@ -3,7 +3,7 @@ using Tidel.Engine.Scene;
 namespace Tidel.Engine.Widgets;
 
 /// <summary>Keys the engine routes as shortcuts.</summary>
-public enum Key { None, Space, Escape, Enter, Tab, Backspace, Up, Down, Left, Right, F1, F2, F3, F4 }
+public enum Key { None, Space, Escape, Enter, Tab, Backspace, Up, Down, Left, Right, F1, F2, F3, F4, F12 }
 
 /// <summary>A widget a shortcut key can set off as if it were tapped.</summary>
 public interface IShortcutTarget

@@ -17,14 +17,15 @@ public sealed partial class MainEquipPanelEquipUpItem
 
     public static MainEquipPanelEquipUpItem Build(SceneObject list, string name)
     {
-        var row = CampLook.Row(list, name, 112);
+        var row = CampLook.Row(list, name, 120);
         CampLook.Card(row, "Card");
         row.AddComponent<TapArea>();
         var item = row.AddComponent<MainEquipPanelEquipUpItem>();
-        var icon = Ui.Image(row, "Image_Equip", Palette.Foam, 40).At(12, 16, 80, 80);
+        var icon = Ui.Image(row, "Image_Equip", Palette.Foam, 40).At(12, 20, 80, 80);
         icon.BlocksTaps = false;
-        CampLook.Text(row, "Text_Name", Palette.TextSmall + 2, Palette.Ink).At(104, 8, 284, 30);
-        var describe = CampLook.Text(row, "Text_Describe", Palette.TextSmall - 2, Palette.InkSoft, wrap: true).At(104, 40, 284, 64);
+        var title = CampLook.Text(row, "Text_Name", Palette.TextSmall + 2, Palette.Ink, wrap: true).At(104, 8, 284, 52);
+        title.VerticalAlign = TextVerticalAlign.Top;
+        var describe = CampLook.Text(row, "Text_Describe", Palette.TextSmall - 2, Palette.InkSoft, wrap: true).At(104, 62, 284, 52);
         describe.VerticalAlign = TextVerticalAlign.Top;
 
         var load = Ui.Image(row, "Text_Load", Palette.Kelp, 11).At(400, 8, 96, 24);
@@ -39,7 +40,7 @@ public sealed partial class MainEquipPanelEquipUpItem
         var coin = Ui.Image(row, "Coin", Palette.Sun, 9).At(400, 42, 18, 18);
         coin.BlocksTaps = false;
         CampLook.Text(row, "Text_Cost", Palette.TextSmall, Palette.Ink).At(424, 36, 72, 30);
-        CampLook.Button(row, "Button_Up", CampTerms.EquipUp, Palette.Coral, Palette.TextSmall).At(400, 68, 96, 36);
+        CampLook.Button(row, "Button_Up", CampTerms.EquipUp, Palette.Coral, Palette.TextSmall).At(400, 72, 96, 38);
         return item;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tidel.LexaKit.Common;
 using Tidel.Model;
 using Lexa = Tidel.LexaKit.LexaKit;
@@ -57,8 +58,11 @@ public sealed partial class MainTop : LocalizedView
 
     public void UpdateCapacity(float changed) =>
         Text_Capacity.Text = Lexa.GetTermTranslation(CampTerms.Capacity,
-            new LexaParam("currentCapacity", Player.currentCapacity.Value),
-            new LexaParam("maxCapacity", Player.maxCapacity.Value));
+            new LexaParam("currentCapacity", Weight(Player.currentCapacity.Value)),
+            new LexaParam("maxCapacity", Weight(Player.maxCapacity.Value)));
+
+    // Weights are sums of floats: 0.7 + 1.4 is 2.1000001, which nobody wants to read. Two places keep 12.5 and 0.25.
+    static string Weight(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 
     PlayerModel Player => player ??= TidelApp.Get<PlayerModel>();
 }

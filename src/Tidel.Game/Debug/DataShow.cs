@@ -1,0 +1,114 @@
+using System.Globalization;
+using System.Text;
+using Tidel;
+using Tidel.Engine.Hosting;
+using Tidel.Engine.Localization;
+using Tidel.Engine.Scene;
+using Tidel.Engine.Widgets;
+using Tidel.Model;
+using Tidel.UI.Look;
+
+/// <summary>
+/// The debug inspector: mirrors the player model into plain fields every frame, and shows them in an
+/// overlay toggled with F12. It changes nothing, and it never builds the container itself: it starts
+/// mirroring once something else has.
+/// </summary>
+public sealed class DataShow : Component, IFrameUpdate
+{
+    /// <summary>Layer order of the inspector: above the screens, below the engine's own overlays.</summary>
+    public const int LayerOrder = 900;
+
+    public int maxPower;
+    public int currentPower;
+    public float maxCapacity;
+    public float currentCapacity;
+    public int gold;
+    public int[] collectionNum = [];
+    public float[] collectionQuality = [];
+    public string LanguageCode = "";
+    public PlayerModel? player;
+
+    readonly StringBuilder text = new();
+    Label? overlay;
+    int shownHash;
+
+    /// <summary>The player's tag list itself.</summary>
+    public List<string>? playerTags => player?.playerTags;
+
+    protected override void OnStarted()
+    {
+        Owner.Rect.Stretch();
+        var panel = Ui.Image(Owner, "DataShowOverlay", Palette.Abyss.Fade(0.85f), Palette.RadiusSmall)
+            .Place(new(0, 0), new(8, 8), new(300, 250));
+        panel.BlocksTaps = false;
+        overlay = Ui.Label(panel.Owner, "DataShowText", "", Palette.TextSmall, Palette.TextOnWater).Fill(10, 8, 10, 8);
+        overlay.Wrap = false;
+        panel.Owner.SetActive(false);
+        if (GameHost.HasMain) KeepForLife(GameHost.Main.Input.KeyPressed.Join(OnKey));
+    }
+
+    void OnKey(Key key, bool handled)
+    {
+        if (key != Key.F12 || overlay is null) return;
+        var panel = overlay.Owner.Parent!;
+        panel.SetActive(!panel.ActiveSelf);
+        shownHash = 0;
+    }
+
+    /// <inheritdoc />
+    public void FrameUpdate(float deltaSeconds)
+    {
+        if (player is null)
+        {
+            if (!TidelApp.IsBuilt) return;
+            player = TidelApp.Get<PlayerModel>();
+        }
+        maxPower = player.maxPower.Value;
+        currentPower = player.currentPower.Value;
+        maxCapacity = player.maxCapacity.Value;
+        currentCapacity = player.currentCapacity.Value;
+        gold = player.Gold.Value;
+        Mirror(player.collectionNum, ref collectionNum);
+        Mirror(player.collectionQuality, ref collectionQuality);
+        LanguageCode = LocalizationEngine.Main.CurrentLanguageCode;
+        if (overlay is { Owner.ActiveInHierarchy: true }) ShowValues();
+    }
+
+    static void Mirror<T>(Dictionary<string, T> from, ref T[] to)
+    {
+        if (to.Length != from.Count) to = new T[from.Count];
+        var i = 0;
+        foreach (var value in from.Values) to[i++] = value;
+    }
+
+    void ShowValues()
+    {
+        var hash = HashCode.Combine(maxPower, currentPower, maxCapacity, currentCapacity, gold, LanguageCode,
+            Sum(collectionNum), Sum(collectionQuality));
+        if (hash == shownHash) return;
+        shownHash = hash;
+        var c = CultureInfo.InvariantCulture;
+        text.Clear();
+        text.Append(c, $"power {currentPower} / {maxPower}\n");
+        text.Append(c, $"capacity {currentCapacity:0.##} / {maxCapacity:0.##}\n");
+        text.Append(c, $"gold {gold}\n");
+        text.Append(c, $"language {LanguageCode}\n");
+        text.Append("tags ").AppendJoin(' ', player!.playerTags).Append('\n');
+        foreach (var (tag, n) in player.collectionNum) text.Append(c, $"{tag} +{n} q{player.collectionQuality.GetValueOrDefault(tag):0.##}\n");
+        overlay!.Text = text.ToString();
+    }
+
+    static float Sum(int[] values)
+    {
+        var s = 0;
+        foreach (var v in values) s += v;
+        return s;
+    }
+
+    static float Sum(float[] values)
+    {
+        var s = 0f;
+        foreach (var v in values) s += v;
+        return s;
+    }
+}

@@ -1,0 +1,46 @@
+using Tidel.Content;
+using Tidel.Engine.Hosting;
+using Tidel.Engine.Panels;
+using Tidel.Engine.Resources;
+using Tidel.Engine.Scene;
+using Tidel.Engine.Storage;
+using Tidel.Engine.Tasks;
+using Tidel.UI;
+
+namespace Tidel;
+
+/// <summary>
+/// The start-up: when the start scene starts, asks for consent on the first launch (a refusal quits,
+/// storing nothing), then opens the main screen, announces the start and starts the music. It never
+/// fetches from the container itself: the main screen and the game object do that.
+/// </summary>
+public sealed class GameInit : Component
+{
+    /// <summary>The saved key that records the player's consent.</summary>
+    public const string ProtocolKey = "Protocol";
+
+    protected override void OnStarted() => Run().Forget("start-up");
+
+    async Task Run()
+    {
+        ResourceLoader.Main.SetUp();
+        // Defective packaged content stops the start before the player is asked anything or anything is saved.
+        ContentCheck.Run(ResourceLoader.Main);
+        var store = KeyValueStore.Current;
+        var panels = PanelManager.Main;
+        if (!store.HasKey(ProtocolKey))
+        {
+            var consent = panels.Open<UIProtocolPanel>(PanelLevel.Common);
+            if (!await consent.GetAccept())
+            {
+                GameHost.Main.Quit(0);
+                return;
+            }
+            store.SaveInt(ProtocolKey, 1);
+            panels.Close(consent);
+        }
+        panels.Open<UIMainPanel>(PanelLevel.Common);
+        GameEvent.Instance.StartGame.Raise();
+        Game.Instance.PlayMusic();
+    }
+}

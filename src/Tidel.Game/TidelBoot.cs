@@ -1,0 +1,28 @@
+using Tidel.Engine.Hosting;
+using Tidel.Engine.Localization;
+using Tidel.Engine.Logging;
+using Kit = Tidel.LexaKit.LexaKit;
+
+namespace Tidel;
+
+/// <summary>How the game starts in a host: the start scene holds the start-up and the debug inspector.</summary>
+public sealed class TidelBoot : IGameBoot
+{
+    /// <summary>The term of the game's name, used for the window's title.</summary>
+    public const string TitleTerm = "game_title";
+
+    /// <inheritdoc />
+    public string WindowTitle => Kit.GetTermTranslation(TitleTerm);
+
+    /// <inheritdoc />
+    public void Boot(GameHost host, LaunchOptions options)
+    {
+        // Chosen for this run only: a reviewer's --language must not change the player's own choice.
+        if (options.Language is { } code && !LocalizationEngine.Main.SetLanguageByCode(code, remember: false))
+            DebugLog.Warning($"language '{code}' is not one of the game's languages; keeping {LocalizationEngine.Main.CurrentLanguageCode}");
+        var start = host.Scene.Top.CreateChild("Start");
+        start.AddComponent<GameInit>();
+        var inspector = host.Scene.Layer(DataShow.LayerOrder, "Inspector");
+        inspector.AddComponent<DataShow>();
+    }
+}

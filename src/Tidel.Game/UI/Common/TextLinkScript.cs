@@ -1,0 +1,36 @@
+using System.Numerics;
+using Tidel.Engine.Logging;
+using Tidel.Engine.Platform;
+using Tidel.Engine.Scene;
+using Tidel.Engine.Widgets;
+
+namespace Tidel.UI;
+
+/// <summary>
+/// Makes the linked words of the label on the same object tappable: a tap on a link writes its id to the
+/// debug log and opens the address registered for that id (https only, in the system browser).
+/// </summary>
+public sealed class TextLinkScript : Component
+{
+    /// <summary>The label on the same object, found when the component starts.</summary>
+    public Label? text;
+
+    /// <summary>Addresses by link id, filled by whoever owns the text.</summary>
+    public readonly Dictionary<string, string> links = new(StringComparer.Ordinal);
+
+    protected override void OnStarted()
+    {
+        text = Sibling<Label>();
+        var area = Sibling<TapArea>() ?? Owner.AddComponent<TapArea>();
+        KeepForLife(area.Tapped.Join(OnTap));
+    }
+
+    /// <summary>A tap at <paramref name="designPoint"/> on the label.</summary>
+    public void OnTap(Vector2 designPoint)
+    {
+        var id = text?.LinkAt(designPoint);
+        if (id is null) return;
+        DebugLog.Info(id);
+        if (links.TryGetValue(id, out var address)) WebAddressOpener.Open(address);
+    }
+}

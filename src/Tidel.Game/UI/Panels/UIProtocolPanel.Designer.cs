@@ -1,0 +1,53 @@
+using System.Numerics;
+using Tidel.Engine.Panels;
+using Tidel.Engine.Scene;
+using Tidel.Engine.Widgets;
+using Tidel.UI.Art;
+using Tidel.UI.Look;
+using Kit = Tidel.LexaKit.LexaKit;
+
+namespace Tidel.UI;
+
+public sealed partial class UIProtocolPanel
+{
+    [Bind] TextLinkScript Text_Protocol = null!;
+    [Bind] Button Button_accept = null!;
+    [Bind] Button Button_refuse = null!;
+    [Bind] Label Text_Title = null!;
+
+    protected override void BuildLayout(SceneObject root)
+    {
+        Ui.Image(root, "Background", Palette.DeepWater);
+        Ui.Image(root, "Shore", Palette.Sand, Palette.RadiusPanel).Band(1, -150, 190, -20, -20);
+
+        var content = Ui.Node(root, "Content");
+        content.AddComponent<SafeAreaContent>();
+
+        var shell = Ui.Image(content, "Emblem", Palette.Water, 48).Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(96, 96), new Vector2(0.5f, 0));
+        shell.Picture = new Tidel.Engine.Widgets.Picture(static (canvas, r, _) => Pictures.Shellfish.Draw(canvas, r.Inflate(-14)));
+        shell.BlocksTaps = false;
+
+        var card = Ui.Image(content, "Card", Palette.Card, Palette.RadiusPanel).Fill(36, 190, 36, 120).Owner;
+        Ui.Label(card, "Text_Title", "", Palette.TextHeadline, Palette.Ink, TextAlign.Centre).Band(0, 28, 48, 24, 24);
+
+        var text = Ui.Label(card, "Text_Protocol", "", Palette.TextBody, Palette.Ink);
+        text.LinkColour = Palette.Water;
+        text.Fill(32, 96, 32, 180);
+        text.Owner.AddComponent<TextLinkScript>();
+
+        Ui.Button(card, "Button_accept", "", Palette.Coral, Palette.TextTitle, Palette.TextOnWater, Palette.RadiusCard)
+            .Band(1, -160, 64, 32, 32);
+        Ui.Button(card, "Button_refuse", "", Palette.CardEdge, Palette.TextBody, Palette.InkSoft, Palette.RadiusCard)
+            .Band(1, -84, 52, 32, 32);
+    }
+
+    void ShowTexts()
+    {
+        Text_Title.Text = Kit.GetTermTranslation("ui_protocol_title");
+        Text_Protocol.Sibling<Label>()!.Text = Kit.GetTermTranslation("ui_protocol_text");
+        Caption(Button_accept).Text = Kit.GetTermTranslation("ui_protocol_accept");
+        Caption(Button_refuse).Text = Kit.GetTermTranslation("ui_protocol_refuse");
+    }
+
+    static Label Caption(Button button) => button.Owner.Find("Text")!.GetComponent<Label>()!;
+}
