@@ -37,7 +37,8 @@ sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
     Vector2[] inner = new Vector2[256];
     DesignViewport view;
 
-    public MonoCanvas(GraphicsDevice device, IReadOnlyList<FontFace> faces, IFontLoader? loader = null)
+    /// <param name="textResolution">How much larger than design size glyphs are rasterized: the window's scale at start.</param>
+    public MonoCanvas(GraphicsDevice device, IReadOnlyList<FontFace> faces, IFontLoader? loader = null, float textResolution = 1)
     {
         this.device = device;
         batch = new VertexBatch(device);
@@ -45,7 +46,7 @@ sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
         var white = new Color[WhitePatch * WhitePatch];
         Array.Fill(white, Color.White);
         atlas.SetData(0, new Rectangle(0, 0, WhitePatch, WhitePatch), white, 0, white.Length);
-        fonts = FontSet.Create(faces, atlas, new Rectangle(0, 0, WhitePatch, WhitePatch), loader);
+        fonts = FontSet.Create(faces, atlas, new Rectangle(0, 0, WhitePatch, WhitePatch), loader, textResolution);
     }
 
     /// <summary>The faces and measurer this canvas draws text with; layout measures through the same.</summary>
@@ -223,12 +224,12 @@ sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
     public void DrawText(string text, NVector2 topLeft, float size, Rgba colour)
     {
         if (string.IsNullOrEmpty(text) || colour.A == 0) return;
-        var font = fonts.At(size * view.Scale);
+        var font = fonts.At(size);
         var p = view.ToWindow(topLeft);
         var at = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
         var clip = clips[clipDepth];
-        if (at.Y > clip.Bottom || at.Y + font.LineHeight < clip.Top || at.X > clip.Right) return;
-        font.DrawText(this, text, at, Premultiplied(colour));
+        if (at.Y > clip.Bottom || at.Y + font.LineHeight * view.Scale < clip.Top || at.X > clip.Right) return;
+        font.DrawText(this, text, at, Premultiplied(colour), scale: new Vector2(view.Scale));
     }
 
     public void PushClip(RectF rect)

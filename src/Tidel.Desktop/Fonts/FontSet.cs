@@ -37,12 +37,13 @@ sealed class FontSet : ITextMeasurer, IDisposable
     /// <summary>
     /// Builds the set from <paramref name="faces"/> in fallback order. When <paramref name="atlas"/> is given,
     /// glyphs are packed into it beside the <paramref name="reserved"/> corner (the canvas keeps a white patch there).
-    /// A face the rasterizer refuses is skipped with a warning; with none left this throws.
+    /// A face the rasterizer refuses is skipped with a warning; with none left this throws. Glyphs are rasterized
+    /// <paramref name="resolution"/> times larger than their design size, so text scaled up that much stays sharp.
     /// </summary>
     public static FontSet Create(IReadOnlyList<FontFace> faces, Texture2D? atlas = null, Microsoft.Xna.Framework.Rectangle reserved = default,
-        IFontLoader? loader = null)
+        IFontLoader? loader = null, float resolution = 1)
     {
-        var settings = new FontSystemSettings { PremultiplyAlpha = true };
+        var settings = new FontSystemSettings { PremultiplyAlpha = true, FontResolutionFactor = MathF.Max(1, resolution) };
         if (loader is not null) settings.FontLoader = loader;
         if (atlas is not null)
         {
@@ -76,8 +77,9 @@ sealed class FontSet : ITextMeasurer, IDisposable
     }
 
     /// <summary>
-    /// The font whose em is <paramref name="emPixels"/> pixels (sizes in layout are ems); sizes are kept to
-    /// quarter pixels so a resize reuses glyphs.
+    /// The font whose em is <paramref name="emPixels"/> design pixels (sizes in layout are ems). Measuring and
+    /// drawing use the same font at the same size, the canvas scaling it to the window, so text lands exactly
+    /// where layout measured it whatever the window's size.
     /// </summary>
     public DynamicSpriteFont At(float emPixels) => fonts.GetFont(MathF.Max(1, MathF.Round(emPixels * pixelsPerEm * 4) / 4));
 

@@ -85,7 +85,9 @@ sealed class WindowHost : XnaGame
     protected override void LoadContent()
     {
         var (faces, loader) = fonts.Result();
-        canvas = new MonoCanvas(GraphicsDevice, faces, loader);
+        // Glyphs rasterized at the window's scale (in quarter steps) are sharp at that size and any smaller one.
+        var resolution = MathF.Ceiling(CurrentViewport().Scale * 4) / 4;
+        canvas = new MonoCanvas(GraphicsDevice, faces, loader, resolution);
         content.Start(this);
         // Only now: the game's name is translated, and translations need the services the start waited for.
         Window.Title = content.Title;

@@ -38,6 +38,8 @@ public static class GameProcess
             // The store, the loader and the audio device open on a worker while the runner opens its window;
             // the host start waits for them before the game boots.
             services = new ServicesOpening(() => OpenServices(dir, options, runner));
+            // Frames run on this thread (not the worker's): awaits in the game resume here, at frame updates.
+            FrameScheduler.Main.Install();
             return runner.Run(new HostStart(options, boot, services.Wait));
         }
         catch (FatalStartupException e)
@@ -86,8 +88,6 @@ public static class GameProcess
         ResourceLoader.Main.SetUp(ResourcesFolder());
         AudioService.Start(runner.CreateAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
-        // Frames run on this thread: awaits in the game resume here, at frame updates.
-        FrameScheduler.Main.Install();
     }
 
     /// <summary>Work on its own thread whose failure is rethrown, as it was, to whoever waits for it.</summary>

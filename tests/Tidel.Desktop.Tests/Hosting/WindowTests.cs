@@ -56,6 +56,49 @@ public sealed class WindowTests
         Assert.Equal(0, shot.Count(below, p => !Picture.Near(p, SeaPixel)));
     }
 
+    [Theory]
+    [InlineData(0, 0)]          // the window's first size
+    [InlineData(1000, 1500)]    // a larger window: text drawn bigger than it was measured
+    public void Text_drawn_in_pieces_lands_where_layout_measured_it(int width, int height)
+    {
+        const string Before = "Tidel keeps your progress and settings. Please read our ";
+        // Layout places a link after the words before it by their measured width, the space included.
+        var file = SharedWindow.TempFile("pieces.png");
+        Picture? shot = null;
+        DesignViewport view = default;
+        float before = 0, space = 0;
+        SharedWindow.Run(c =>
+            {
+                Background(c);
+                before = c.Measure(Before, 20).X;
+                space = before - c.Measure(Before.TrimEnd(), 20).X;
+                c.DrawText(Before, new NVector2(10, 100), 20, Sand);
+                c.DrawText("Privacy", new NVector2(10 + before, 100), 20, Sand);
+            },
+            (w, _) => { if (width > 0) w.Resize(width, height); },
+            (_, _) => { },
+            (w, _) =>
+            {
+                w.SaveScreenshot(file);
+                shot = Picture.Read(w, file);
+                view = w.Viewport;
+            });
+
+        Assert.NotNull(shot);
+        var row = ToWindow(view, new RectF(10, 100, before + 80, 30));
+        var pieceStart = (int)view.ToWindow(new NVector2(10 + before, 0)).X;
+        var spacePixels = space * view.Scale;
+        // The widest run of empty columns just before the second piece is the drawn space.
+        int gap = 0, run = 0;
+        for (var x = (int)(pieceStart - 2 * spacePixels); x <= pieceStart + 1; x++)
+        {
+            var empty = shot.Count(new Rectangle(x, row.Y, 1, row.Height), p => !Picture.Near(p, SeaPixel, 40)) == 0;
+            run = empty ? run + 1 : 0;
+            gap = Math.Max(gap, run);
+        }
+        Assert.True(gap >= spacePixels * 0.6f, $"the space before the second piece is {gap} px wide; it measured {spacePixels:F1} px");
+    }
+
     [Fact]
     public void Shapes_have_soft_edges_and_stay_inside_the_clip()
     {

@@ -4,6 +4,7 @@ using Tidel.Engine.Drawing;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Randomness;
 using Tidel.Engine.Storage;
+using Tidel.Engine.Tasks;
 using Tidel.Engine.Widgets;
 
 namespace Tidel.Engine.Tests.Hosting;
@@ -51,6 +52,33 @@ public sealed class GameProcessTests : IDisposable
         var args = new[] { "--headless", "--data-dir", Path.Combine(dir, "data"), "--automation" }.Concat(extra).ToArray();
         var code = GameProcess.Run(args, boot, _ => new HeadlessRunner(new StringReader(script), output));
         return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray());
+    }
+
+    [Fact]
+    public void The_game_boots_and_resumes_its_awaits_on_the_thread_that_runs_the_frames()
+    {
+        var frames = Environment.CurrentManagedThreadId;
+        int? bootThread = null, resumedThread = null;
+        string? bootContext = null;
+        var boot = new TestBoot(_ =>
+        {
+            bootThread = Environment.CurrentManagedThreadId;
+            bootContext = SynchronizationContext.Current?.GetType().Name;
+            Resume().Forget("resume");
+        });
+
+        var (code, _) = Run("frames 30\n", boot);
+
+        Assert.Equal(0, code);
+        Assert.Equal(frames, bootThread);
+        Assert.Equal("FrameContext", bootContext);
+        Assert.Equal(frames, resumedThread);
+
+        async Task Resume()
+        {
+            await FrameScheduler.Main.Delay(0.1f);
+            resumedThread = Environment.CurrentManagedThreadId;
+        }
     }
 
     [Fact]

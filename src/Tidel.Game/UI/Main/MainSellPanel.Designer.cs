@@ -20,7 +20,7 @@ public sealed partial class MainSellPanel
         var page = Ui.Node(parent, name);
         var panel = page.AddComponent<MainSellPanel>();
         CampLook.PageTitle(page, CampTerms.SellTitle);
-        CampLook.Button(page, "Button_Back", CampTerms.Back, Palette.Water, Palette.TextSmall + 2).At(8, 8, 96, 48);
+        CampLook.Button(page, "Button_Back", CampTerms.Back, Palette.Water, Palette.TextSmall + 2).At(8, 8, 96, 48).Shortcut(Key.Escape);
 
         CampLook.Button(page, "Button_Pack", CampTerms.SellPack, Palette.Shallows, Palette.TextSmall + 2).At(16, 72, 160, 44);
         CampLook.Button(page, "Button_Store", CampTerms.SellStore, Palette.Shallows, Palette.TextSmall + 2).At(190, 72, 160, 44);

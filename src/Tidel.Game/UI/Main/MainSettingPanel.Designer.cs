@@ -17,7 +17,7 @@ public sealed partial class MainSettingPanel
         var page = Ui.Node(parent, name);
         var panel = page.AddComponent<MainSettingPanel>();
         CampLook.PageTitle(page, CampTerms.SettingTitle);
-        CampLook.Button(page, "Button_back", CampTerms.Back, Palette.Water, Palette.TextSmall + 2).At(8, 8, 96, 48);
+        CampLook.Button(page, "Button_back", CampTerms.Back, Palette.Water, Palette.TextSmall + 2).At(8, 8, 96, 48).Shortcut(Key.Escape);
 
         var card = CampLook.Card(page, "Card").At(16, 88, 508, 360);
         var c = card.Owner;

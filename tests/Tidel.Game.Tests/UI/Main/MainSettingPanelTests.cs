@@ -99,4 +99,18 @@ public sealed class MainSettingPanelTests
         Assert.True(screen.Ui.IsVisible("MainCampsitePanel"));
         Assert.Equal(2, screen.Clicks);
     }
+
+    [Theory]
+    [InlineData("Button_Setting", "SettingPanel")]
+    [InlineData("Button_Sell", "MainSellPanel")]
+    public void Escape_goes_back_from_the_settings_and_sell_pages_to_the_camp(string button, string page)
+    {
+        using var screen = new CampScreen();
+        screen.Tap("Button_YingDi");
+        screen.Tap(button);
+        Assert.True(screen.Ui.IsVisible(page));
+        screen.Ui.Key("Escape");
+        Assert.False(screen.Ui.IsVisible(page));
+        Assert.True(screen.Ui.IsVisible("MainCampsitePanel"));
+    }
 }

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Tidel.Engine.Drawing;
+using Tidel.Engine.Scene;
+using Tidel.Engine.Widgets;
+using Tidel.UI.Look;
+
+namespace Tidel.UI;
+
+/// <summary>How the expedition screen's pieces are built in its Designer files, so every dialog looks of one hand.</summary>
+public static class FightLook
+{
+    /// <summary>
+    /// A dialog's own object: it fills the screen with a dimming scrim that stops every tap, so nothing of the
+    /// main view below can be pressed while the dialog is up. It starts hidden.
+    /// </summary>
+    public static SceneObject Dialog(SceneObject parent, string name)
+    {
+        var scrim = Ui.Image(parent, name, Palette.Scrim);
+        scrim.Owner.SetActive(false);
+        return scrim.Owner;
+    }
+
+    /// <summary>A rounded sand card centred on its parent.</summary>
+    public static Image Card(SceneObject parent, string name, float width, float height, float centreY = 0)
+    {
+        var card = Ui.Image(parent, name, Palette.Card, Palette.RadiusPanel);
+        card.OutlineColour = Palette.CardEdge;
+        card.OutlineThickness = 2;
+        return card.Place(new Vector2(0.5f, 0.5f), new Vector2(0, centreY), new Vector2(width, height), new Vector2(0.5f, 0.5f));
+    }
+
+    /// <summary>A label that shows the translation of <paramref name="term"/>.</summary>
+    public static Label Caption(SceneObject parent, string name, string term, float size, Rgba colour,
+        TextAlign align = TextAlign.Centre)
+    {
+        var label = Ui.Label(parent, name, "", size, colour, align);
+        label.Owner.AddComponent<FightCaption>().Term = term;
+        return label;
+    }
+
+    /// <summary>A label for text the view fills.</summary>
+    public static Label Text(SceneObject parent, string name, float size, Rgba colour,
+        TextAlign align = TextAlign.Left, bool wrap = false)
+    {
+        var label = Ui.Label(parent, name, "", size, colour, align);
+        label.Wrap = wrap;
+        return label;
+    }
+
+    /// <summary>A rounded button whose caption is the translation of <paramref name="term"/>.</summary>
+    public static Button Button(SceneObject parent, string name, string term, Rgba colour, float size = Palette.TextBody,
+        Rgba? textColour = null, float cornerRadius = Palette.RadiusCard)
+    {
+        var button = Ui.Button(parent, name, "", colour, size, textColour ?? Palette.TextOnWater, cornerRadius);
+        button.Owner.Find("Text")!.AddComponent<FightCaption>().Term = term;
+        return button;
+    }
+
+    /// <summary>A bar that fills as a value nears its maximum.</summary>
+    public static MeterBar Meter(SceneObject parent, string name, Rgba fill, Rgba? full = null)
+    {
+        var bar = Ui.Node(parent, name).AddComponent<MeterBar>();
+        bar.FillColour = fill;
+        bar.FullColour = full;
+        bar.TrackColour = Palette.CardEdge;
+        return bar;
+    }
+
+    /// <summary>An image that shows one of the shared pictures, and lets taps through.</summary>
+    public static Image PictureSlot(SceneObject parent, string name)
+    {
+        var image = Ui.Image(parent, name, Rgba.Transparent);
+        image.BlocksTaps = false;
+        return image;
+    }
+
+    /// <summary>The colour a rarity is shown in.</summary>
+    public static Rgba RarityColour(RewardRarity rarity) => rarity switch
+    {
+        RewardRarity.Rare => Palette.RarityRare,
+        RewardRarity.SuperRare => Palette.RaritySuperRare,
+        RewardRarity.Precious => Palette.RarityPrecious,
+        _ => Palette.RarityCommon,
+    };
+
+    /// <summary>The colour a quality is shown in.</summary>
+    public static Rgba QualityColour(RewardQuality quality) => quality switch
+    {
+        RewardQuality.Low => Palette.QualityLow,
+        RewardQuality.High => Palette.QualityHigh,
+        _ => Palette.QualityNormal,
+    };
+}

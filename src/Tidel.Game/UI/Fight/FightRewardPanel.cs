@@ -1,0 +1,41 @@
+using Tidel.Engine.Scene;
+using Tidel.LexaKit.Common;
+using Tidel.UI.Art;
+using Tidel.UI.Look;
+using Lexa = Tidel.LexaKit.LexaKit;
+
+namespace Tidel.UI;
+
+/// <summary>What one exploration step brought up, or that it found nothing. A tap anywhere puts it away.</summary>
+public sealed partial class FightRewardPanel : Component
+{
+    protected override void OnStarted() => KeepForLife(tapArea.Tapped.Join(_ => Owner.SetActive(false)));
+
+    public void ShowReward(Reward? reward, int num)
+    {
+        Owner.SetActive(true);
+        if (reward is null)
+        {
+            Text_Message.Text = Lexa.GetTermTranslation("fight_reward_failmessage");
+            Text_Rare.Text = Lexa.GetTermTranslation("fight_reward_failtitle");
+            Image_Rare.Colour = Palette.InkSoft;
+            Image_Reward.Owner.SetActive(false);
+            Text_Quality.Owner.SetActive(false);
+            Text_Count.Owner.SetActive(false);
+            return;
+        }
+        Text_Message.Text = Lexa.GetTermTranslation("fight_reward_message",
+            new LexaParam("rewardName", reward.rewardName),
+            new LexaParam("num", num),
+            new LexaParam("price", num * reward.price));
+        Text_Rare.Text = Lexa.GetTermTranslation(reward.GetRarityString());
+        Image_Rare.Colour = FightLook.RarityColour(reward.rarity);
+        Image_Reward.Picture = ArtPicture.Of(Pictures.ForFind(reward.tags));
+        Image_Reward.Owner.SetActive(true);
+        Text_Quality.Text = Lexa.GetTermTranslation(reward.GetQualityString());
+        Text_Quality.Colour = FightLook.QualityColour(reward.quality);
+        Text_Quality.Owner.SetActive(true);
+        Text_Count.Text = "×" + num.ToString(global::System.Globalization.CultureInfo.InvariantCulture);
+        Text_Count.Owner.SetActive(true);
+    }
+}

@@ -1,0 +1,33 @@
+using Tidel.Engine.Scene;
+using Tidel.Engine.Tasks;
+using Lexa = Tidel.LexaKit.LexaKit;
+
+namespace Tidel.UI;
+
+/// <summary>
+/// The search moment: the animation's line over a moving sea, with the two seconds of the search filling a
+/// bar. A tap anywhere asks the game to cut the wait short; the game's close event then hides the overlay.
+/// </summary>
+public sealed partial class FightSearchPanel : Component, IFrameUpdate
+{
+    double openedAt;
+
+    protected override void OnStarted() => KeepForLife(tapArea.Tapped.Join(_ => Game.Instance.SkipTanSuoAnimation()));
+
+    public void OpenUI(string animation)
+    {
+        Owner.SetActive(true);
+        Text_Message.Text = Lexa.GetTermTranslation(animation);
+        openedAt = FrameScheduler.Main.GameTime;
+        Image_Sea.Restart();
+        Bar_Progress.Fraction = 0f;
+    }
+
+    public void CloseUI() => Owner.SetActive(false);
+
+    /// <summary>How much of the search's wait has gone by, 0 to 1.</summary>
+    public float Progress => Bar_Progress.Fraction;
+
+    public void FrameUpdate(float deltaSeconds) =>
+        Bar_Progress.Fraction = (float)((FrameScheduler.Main.GameTime - openedAt) / Game.SearchSeconds);
+}

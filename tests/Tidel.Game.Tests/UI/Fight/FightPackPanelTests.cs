@@ -1,0 +1,53 @@
+using Tidel.System;
+
+namespace Tidel.Tests.UI.Fight;
+
+public sealed class FightPackPanelTests : IDisposable
+{
+    readonly FightScreenSandbox s = new();
+
+    public void Dispose() => s.Dispose();
+
+    static PackSystem Pack => FightScreenSandbox.Pack;
+
+    [Fact]
+    public void The_pack_dialog_lists_the_whole_backpack_with_base_prices_and_is_rebuilt_on_each_showing()
+    {
+        // Harvest of an earlier trip, of every quality: the dialog shows the stored price, not the sale price.
+        var catalogue = TidelApp.Get<RewardSystem>();
+        var ids = TidelApp.Get<RegionSystem>().GetRegionByID(1)!.GetRewardList().Select(r => r.Id).Take(3).ToArray();
+        foreach (var (id, quality) in new[] { (ids[0], "quality_high"), (ids[1], "quality_low"), (ids[0], "quality_normal") })
+            Pack.AddBag(catalogue.CreateRewardByIDAndQuality(id, quality));
+        s.SetOut();
+        Assert.Empty(Pack.tempBag);
+
+        s.Ui.Tap("Button_Pack");
+        AssertListed();
+        Assert.False(s.Ui.IsVisible("Text_Empty"));
+
+        s.Ui.Tap("FightPackPanel/Button_Close");
+        Pack.AddBag(catalogue.CreateRewardByIDAndQuality(ids[2], "quality_high"));
+        s.Ui.Tap("Button_Pack");
+        AssertListed();
+    }
+
+    [Fact]
+    public void An_empty_backpack_says_so_and_lists_nothing()
+    {
+        s.SetOut();
+        s.Ui.Tap("Button_Pack");
+        Assert.True(s.Ui.IsVisible("FightPackPanel/Text_Empty"));
+        Assert.False(s.Ui.IsVisible("rewardItem[0]"));
+    }
+
+    void AssertListed()
+    {
+        var bags = Pack.bags;
+        for (var i = 0; i < bags.Count; i++)
+        {
+            Assert.Equal(bags[i].rewardName, s.Ui.Text($"rewardItem[{i}]/Text_Name"));
+            Assert.Equal(bags[i].price.ToString(), s.Ui.Text($"rewardItem[{i}]/Text_Price"));
+        }
+        Assert.False(s.Ui.IsVisible($"rewardItem[{bags.Count}]"), "the dialog lists more items than the backpack holds");
+    }
+}
