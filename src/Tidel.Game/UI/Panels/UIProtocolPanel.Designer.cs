@@ -27,12 +27,13 @@ public sealed partial class UIProtocolPanel
         shell.Picture = new Tidel.Engine.Widgets.Picture(static (canvas, r, _) => Pictures.Shellfish.Draw(canvas, r.Inflate(-14)));
         shell.BlocksTaps = false;
 
-        var card = Ui.Image(content, "Card", Palette.Card, Palette.RadiusPanel).Fill(36, 190, 36, 120).Owner;
+        var card = Ui.Image(content, "Card", Palette.Card, Palette.RadiusPanel).Fill(36, 200, 36, 240).Owner;
         Ui.Label(card, "Text_Title", "", Palette.TextHeadline, Palette.Ink, TextAlign.Centre).Band(0, 28, 48, 24, 24);
 
         var text = Ui.Label(card, "Text_Protocol", "", Palette.TextBody, Palette.Ink);
         text.LinkColour = Palette.Water;
-        text.Fill(32, 96, 32, 180);
+        text.VerticalAlign = TextVerticalAlign.Top;
+        text.Fill(32, 104, 32, 180);
         text.Owner.AddComponent<TextLinkScript>();
 
         Ui.Button(card, "Button_accept", "", Palette.Coral, Palette.TextTitle, Palette.TextOnWater, Palette.RadiusCard)
