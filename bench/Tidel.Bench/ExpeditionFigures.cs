@@ -39,6 +39,13 @@ public sealed class ExpeditionFigures : IFigureSet
             yield return new Figure("frame_alloc_bytes_expedition", Measure.MedianAllocatedBytes(host.Frame, 101, 30), "bytes")
                 { Samples = 101, Goal = "0" };
             if (!Game.Instance.IsStepRunning) throw new InvalidOperationException("the search ended while it was measured");
+            FrameScheduler.Main.TimeScale = 1f;
+            Game.Instance.SkipTanSuoAnimation();
+            host.Step(3);
+            PanelManager.Main.Find<FightUI>()!.FightRewardPanel.Owner.SetActive(false);
+
+            yield return PackOpen(host, 1_000);
+            yield return PackOpen(host, 10_000);
         }
         finally
         {
@@ -48,6 +55,28 @@ public sealed class ExpeditionFigures : IFigureSet
             Directory.Delete(dir, true);
             DebugLog.EchoToStandardError = echo;
         }
+    }
+
+    // The pack dialog shown over a backpack of <paramref name="size"/> items, up to the end of its first frame.
+    static Figure PackOpen(HeadlessHost host, int size)
+    {
+        var pack = TidelApp.Get<PackSystem>();
+        var kinds = TidelApp.Get<RegionSystem>().GetRegionByID(1)!.GetRewardList();
+        // Straight into the list: the figure is the dialog's, not the backpack's saving.
+        while (pack.bags.Count < size) pack.bags.Add(kinds[pack.bags.Count % kinds.Count].Clone());
+        var screen = PanelManager.Main.Find<FightUI>()!;
+        var samples = new double[7];
+        for (var i = -1; i < samples.Length; i++)
+        {
+            screen.FightPackPanel.Owner.SetActive(false);
+            host.Frame();
+            GC.Collect();
+            var start = global::System.Diagnostics.Stopwatch.GetTimestamp();
+            screen.OpenPack();
+            host.Frame();
+            if (i >= 0) samples[i] = global::System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        return new Figure($"pack_dialog_open_ms_n{size}", Math.Round(Measure.Median(samples), 2), "ms") { Samples = samples.Length, Goal = "< 50" };
     }
 
     static HeadlessHost SetOut(string dir)
