@@ -53,7 +53,8 @@ static class Program
         using (screen)
         {
             var info = new global::System.Diagnostics.ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
-            if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("Tidel.Bench", StringComparison.OrdinalIgnoreCase))
+            // Started as "dotnet Tidel.Bench.dll" rather than through its own launcher: the host needs the assembly.
+            if (Path.GetFileName(Environment.ProcessPath!) is "dotnet" or "dotnet.exe")
                 info.ArgumentList.Add(typeof(Program).Assembly.Location);
             foreach (var a in args) info.ArgumentList.Add(a);
             info.Environment["DISPLAY"] = screen!.Display;

@@ -4,6 +4,7 @@ using Tidel.Engine.Drawing;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Scene;
+using Tidel.Engine.Storage;
 using Tidel.Engine.Widgets;
 using NVector2 = System.Numerics.Vector2;
 
@@ -25,13 +26,15 @@ sealed class EngineContent(HostStart start) : IWindowContent
     NVector2 lastPointer = new(float.NaN, float.NaN);
     long lastFrameStamp;
     bool quit;
+    FatalStartupException? fault;
+    FaultScreen? faultScreen;
 
     public string Title => start.WindowTitle;
 
     public bool QuitRequested => quit;
 
-    /// <summary>The exit code the game asked for (0 when the window was closed).</summary>
-    public int ExitCode => host?.ExitCode ?? 0;
+    /// <summary>The exit code the game asked for (0 when the window was closed), or that of the fault that stopped the start.</summary>
+    public int ExitCode => fault?.ExitCode ?? host?.ExitCode ?? 0;
 
     public void Start(WindowHost windowHost)
     {
@@ -45,6 +48,13 @@ sealed class EngineContent(HostStart start) : IWindowContent
 
     public void Frame(WindowInput input, float deltaSeconds)
     {
+        if (fault is not null)
+        {
+            if (KeyPressed(input, Keys.Escape) || KeyPressed(input, Keys.Enter)) quit = true;
+            start.BeforeFrame();
+            if (start.ShouldStop) quit = true;
+            return;
+        }
         var router = host!.Input;
         var surface = window!.Viewport.Surface;
         if (!start.Options.SafeArea.HasValue) screen!.SafeAreaPixels = new RectF(0, 0, surface.Width, surface.Height);
@@ -74,12 +84,38 @@ sealed class EngineContent(HostStart start) : IWindowContent
         var delta = MathF.Min(LongestFrame, (float)Stopwatch.GetElapsedTime(lastFrameStamp, now).TotalSeconds);
         lastFrameStamp = now;
         if (quit) return;
-        host!.RunFrame(delta, canvas);
+        if (faultScreen is null)
+        {
+            try
+            {
+                host!.RunFrame(delta, canvas);
+            }
+            catch (FatalStartupException e)
+            {
+                // The same line a run without a window ends with; the window then shows it until closed.
+                Console.Error.WriteLine($"Tidel: {e.Message}");
+                fault = e;
+                faultScreen = new FaultScreen(e.Message);
+            }
+        }
+        faultScreen?.Draw(canvas);
         start.AfterFrame(delta);
         if (start.ShouldStop) quit = true;
     }
 
-    public void DrawStill(ICanvas canvas) => SceneRenderer.Draw(host!.Scene, canvas);
+    public void DrawStill(ICanvas canvas)
+    {
+        if (faultScreen is not null) faultScreen.Draw(canvas);
+        else SceneRenderer.Draw(host!.Scene, canvas);
+    }
+
+    static bool KeyPressed(WindowInput input, Keys key)
+    {
+        var keys = input.KeysPressed;
+        for (var i = 0; i < keys.Count; i++)
+            if (keys[i] == key) return true;
+        return false;
+    }
 
     public void Stop() => CommandFeed.Stop();
 

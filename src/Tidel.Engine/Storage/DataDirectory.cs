@@ -34,7 +34,7 @@ public static class DataDirectory
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            throw new FatalStartupException($"tidel: cannot use the data directory '{directory}': {e.Message}", 2);
+            throw new FatalStartupException($"cannot use the data directory '{directory}': {e.Message}", 2);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Tidel.Desktop.Tests.Support;
 
 namespace Tidel.Desktop.Tests.Hosting;
@@ -42,7 +41,7 @@ public sealed class GameScreensTests
 
         Assert.EndsWith("Button_accept", hit);
         game.Ok("dump MainRegionPanel");
-        Assert.Equal("error", game.Send("dump UIProtocolPanel").EnumerateObject().Any(p => p.Name == "error") ? "error" : "none");
+        Assert.False(game.Send("dump UIProtocolPanel").GetProperty("ok").GetBoolean(), "the consent panel is still shown");
         var store = game.Ok("store").ToString();
         Assert.Contains("\"Protocol\"", store);
         game.Ok("quit");

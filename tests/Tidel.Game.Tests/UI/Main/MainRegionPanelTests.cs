@@ -98,7 +98,6 @@ public sealed class MainRegionPanelTests
         Assert.Equal("region_beach", Game.Instance.GetRegion()?.regionName);
         Assert.Equal(player.maxPower.Value, player.currentPower.Value);
         Assert.False(PanelManager.Main.IsOpen<UIMainPanel>());
-        if (typeof(UIMainPanel).Assembly.GetType("Tidel.UI.FightUI") is not null)
-            Assert.Contains(PanelManager.Main.OpenPanels, p => p.GetType().Name == "FightUI");
+        Assert.True(PanelManager.Main.IsOpen<FightUI>());
     }
 }
