@@ -145,11 +145,8 @@ public sealed partial class EquipSystem : SystemBase
                 repair.Problem($"entry {i + 1} names equipment {id}, which does not exist; left out");
                 continue;
             }
-            if (!seen.Add(id))
-            {
-                repair.Problem($"entry {i + 1} repeats equipment {id}; the first entry counts");
-                continue;
-            }
+            // Each entry sets its item's level in turn, so of two entries for one item the later one stands.
+            if (!seen.Add(id)) repair.Problem($"entry {i + 1} repeats equipment {id}; the later entry counts");
             if (!repair.TryReadInt(entries[i], "level", i, out var level)) continue;
             var last = equip.effects.Count - 1;
             var kept = Math.Clamp(level, 0, last);
