@@ -69,12 +69,13 @@ public sealed class KeyValueStore : IDisposable, IPlatformPrefs
     /// </summary>
     public static KeyValueStore Open(string dataDirectory)
     {
+        Directory.CreateDirectory(dataDirectory);
         var path = Path.Combine(dataDirectory, FileName);
         try
         {
             return OpenFile(path);
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        catch (Exception e) when (e is SqliteException or InvalidDataException && File.Exists(path))
         {
             var aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
             SqliteConnection.ClearAllPools();

@@ -49,6 +49,18 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_missing_data_directory_is_made_for_a_fresh_store()
+    {
+        var nested = Path.Combine(dir, "not", "yet");
+
+        using var store = KeyValueStore.Open(nested);
+        store.SaveInt("Gold", 1);
+
+        Assert.True(File.Exists(Path.Combine(nested, KeyValueStore.FileName)));
+        Assert.Empty(Directory.GetFiles(nested, "*unreadable*"));
+    }
+
+    [Fact]
     public void Absent_keys_and_wrong_kinds_give_the_fallback()
     {
         using var store = KeyValueStore.OpenInMemory();

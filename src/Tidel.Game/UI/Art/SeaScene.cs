@@ -11,7 +11,7 @@ namespace Tidel.UI.Art;
 /// </summary>
 public static class SeaScene
 {
-    const int Bands = 8;
+    const int Bands = 16;
     const int WaveLayers = 3;
     const float WaveColumn = 18f;
     const int BubbleCount = 18;
@@ -105,7 +105,8 @@ public static class SeaScene
             var baseY = surface + layer * 14f;
             var amplitude = 9f - layer * 2f;
             var speed = 1.3f + layer * 0.45f;
-            var colour = layer == 0 ? Palette.Shallows : Palette.Foam.Mix(Palette.Shallows, 0.35f + layer * 0.25f).Fade(0.5f - layer * 0.12f);
+            // Opaque, so the columns of one wave meet without the seams that overlapping translucent edges show.
+            var colour = Palette.Shallows.Mix(Palette.Water, layer * 0.3f);
             var left = area.X;
             var leftY = WaveHeight(left - area.X, seconds, speed, amplitude, layer) + baseY;
             while (left < area.Right)

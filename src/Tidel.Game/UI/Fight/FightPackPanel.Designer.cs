@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tidel.Engine.Panels;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Widgets;
@@ -14,6 +13,8 @@ public sealed partial class FightPackPanel
     [Bind] Label Text_Empty = null!;
     [Bind] ScrollView rewardScroll = null!;
 
+    LazyColumn rewardRows = null!;
+
     internal static FightPackPanel Build(SceneObject parent)
     {
         var dialog = FightLook.Dialog(parent, nameof(FightPackPanel));
@@ -25,16 +26,18 @@ public sealed partial class FightPackPanel
         var scroll = viewport.AddComponent<ScrollView>();
         var content = viewport.CreateChild("rewardList");
         content.Rect.Stretch();
-        var grid = content.AddComponent<GridLayout>();
-        grid.Columns = 3;
-        grid.CellSize = new Vector2(152, 168);
-        grid.Spacing = new Vector2(6, 8);
-        grid.Padding = new Padding(0, 4, 0, 4);
+        var column = content.AddComponent<LazyColumn>();
+        column.RowHeight = CellHeight;
+        column.Spacing = 8;
+        column.Padding = new Padding(6, 4, 0, 4);
         scroll.Content = content;
+        // The template waits, hidden, beside the rows it is copied into.
         FightPackRewardItem.Build(content);
 
         FightLook.Caption(card, "Text_Empty", FightTerms.PackEmpty, Palette.TextBody, Palette.InkSoft).At(20, 300, 468, 60);
         FightLook.Button(card, "Button_Close", FightTerms.Close, Palette.Water).At(134, 768, 240, 72).Shortcut(Key.Escape);
-        return dialog.AddComponent<FightPackPanel>();
+        var panel = dialog.AddComponent<FightPackPanel>();
+        panel.rewardRows = column;
+        return panel;
     }
 }

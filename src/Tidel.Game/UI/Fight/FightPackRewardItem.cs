@@ -8,6 +8,9 @@ namespace Tidel.UI;
 /// <summary>One backpack item in the pack dialog: picture, name and stored base price, edged in its rarity's colour.</summary>
 public sealed partial class FightPackRewardItem : Component
 {
+    /// <summary>Where the item shown stands in the backpack.</summary>
+    public int Index;
+
     public void ShowReward(Reward reward)
     {
         Text_Name.Text = reward.rewardName is { } name ? Lexa.GetTermTranslation(name) : "";

@@ -19,7 +19,7 @@ public sealed partial class FightRewardPanel : Component
             Text_Message.Text = Lexa.GetTermTranslation("fight_reward_failmessage");
             Text_Rare.Text = Lexa.GetTermTranslation("fight_reward_failtitle");
             Image_Rare.Colour = Palette.InkSoft;
-            Image_Reward.Owner.SetActive(false);
+            Image_Reward.Picture = RipplePicture.Instance;
             Text_Quality.Owner.SetActive(false);
             Text_Count.Owner.SetActive(false);
             return;
@@ -31,7 +31,6 @@ public sealed partial class FightRewardPanel : Component
         Text_Rare.Text = Lexa.GetTermTranslation(reward.GetRarityString());
         Image_Rare.Colour = FightLook.RarityColour(reward.rarity);
         Image_Reward.Picture = ArtPicture.Of(Pictures.ForFind(reward.tags));
-        Image_Reward.Owner.SetActive(true);
         Text_Quality.Text = Lexa.GetTermTranslation(reward.GetQualityString());
         Text_Quality.Colour = FightLook.QualityColour(reward.quality);
         Text_Quality.Owner.SetActive(true);

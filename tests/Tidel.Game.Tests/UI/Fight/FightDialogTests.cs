@@ -66,7 +66,7 @@ public sealed class FightDialogTests : IDisposable
                 sawMiss = true;
                 Assert.Equal("fight_reward_failmessage", s.Ui.Text("FightRewardPanel/Text_Message"));
                 Assert.Equal("fight_reward_failtitle", s.Ui.Text("FightRewardPanel/Text_Rare"));
-                Assert.False(s.Ui.IsVisible("FightRewardPanel/Image_Reward"));
+                Assert.False(s.Ui.IsVisible("FightRewardPanel/Text_Quality"));
             }
             else
             {

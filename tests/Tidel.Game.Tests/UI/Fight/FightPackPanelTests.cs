@@ -40,6 +40,26 @@ public sealed class FightPackPanelTests : IDisposable
         Assert.False(s.Ui.IsVisible("rewardItem[0]"));
     }
 
+    [Fact]
+    public void A_long_backpack_scrolls_to_its_last_item_in_order()
+    {
+        var kinds = TidelApp.Get<RegionSystem>().GetRegionByID(1)!.GetRewardList();
+        for (var i = 0; i < 40; i++) Pack.AddBag(kinds[i % kinds.Count].Clone());
+        s.SetOut();
+        s.Ui.Tap("Button_Pack");
+        var view = s.Ui.Find("rewardScroll").ScreenRect;
+        for (var turn = 0; turn < 60; turn++)
+        {
+            s.Host.Host.Input.Wheel(view.Centre, -1);
+            s.Ui.Frames(1);
+        }
+
+        var last = s.Ui.Find("rewardItem[39]");
+        Assert.True(last.ScreenRect.Bottom <= view.Bottom + 1 && last.ScreenRect.Y >= view.Y, "the last item never came into view");
+        Assert.Equal(Pack.bags[39].price.ToString(), s.Ui.Text("rewardItem[39]/Text_Price"));
+        Assert.False(s.Ui.IsVisible("rewardItem[40]"));
+    }
+
     void AssertListed()
     {
         var bags = Pack.bags;
