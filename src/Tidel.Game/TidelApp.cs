@@ -20,7 +20,8 @@ public sealed class TidelApp : AppContainer<TidelApp>
         var loader = ResourceLoader.Main;
         loader.SetUp();
         // Before anything is initialized: a defective table must stop the start before any system saves.
-        ContentCheck.Run(loader);
+        // After the start-up's own check this finds the content already checked and reads nothing.
+        ContentCheck.RunOnce(loader);
         Register(new Storage());
         Register(new ConfigSystem());
         Register(new PlayerModel());
