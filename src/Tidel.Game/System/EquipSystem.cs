@@ -122,9 +122,14 @@ public sealed partial class EquipSystem : SystemBase
         var player = TidelApp.Get<PlayerModel>();
         if (player.Gold.Value >= cost)
         {
-            player.Gold.Value = player.Gold.Value - cost;
-            equip.LevelUp();
-            OnEquipChangeEvent.Raise();
+            // Gold and levels are two keys: a process killed between their saves must not keep the gold
+            // spent without the level bought.
+            using (TidelApp.Get<Storage>().Batch())
+            {
+                player.Gold.Value = player.Gold.Value - cost;
+                equip.LevelUp();
+                OnEquipChangeEvent.Raise();
+            }
             return;
         }
         OnEquipUpFailEvent.Raise(LevelUpLackGold);
