@@ -21,7 +21,8 @@ public sealed partial class EquipSystem : SystemBase
     static readonly int[] DefaultLoadout = { 0, 1, StaminaEquipId, CapacityEquipId };
     static readonly JsonWriterOptions Indented = new() { Indented = true, NewLine = "\n" };
 
-    public readonly Dictionary<int, Equipment> equipments = new();
+    // Ordered by contract, not by luck: the screens and the saved "equips" list the items in registration order.
+    public readonly OrderedDictionary<int, Equipment> equipments = new();
     public readonly List<Equipment> loadEquips = new();
     public readonly GameSignal OnEquipChangeEvent = new();
     public readonly GameSignal<string> OnEquipUpFailEvent = new();
