@@ -1,6 +1,9 @@
+using Tidel.Content;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Localization;
 using Tidel.Engine.Logging;
+using Tidel.Engine.Resources;
+using Tidel.LexaKit.Manager;
 using Kit = Tidel.LexaKit.LexaKit;
 
 namespace Tidel;
@@ -13,6 +16,17 @@ public sealed class TidelBoot : IGameBoot
 
     /// <inheritdoc />
     public string WindowTitle => Kit.GetTermTranslation(TitleTerm);
+
+    /// <summary>
+    /// Reads and checks the packaged content, then brings up the localization service (which parses the
+    /// translations), while the window opens: the start-up's own check then finds the content checked, and
+    /// the window's title and the first panel find the translations ready.
+    /// </summary>
+    public void Prepare(LaunchOptions options)
+    {
+        ContentCheck.RunOnce(ResourceLoader.Main);
+        _ = LexaManager.Instance;
+    }
 
     /// <inheritdoc />
     public void Boot(GameHost host, LaunchOptions options)

@@ -30,10 +30,12 @@ public sealed class GameProcessTests : IDisposable
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    sealed class TestBoot(Action<GameHost>? more = null) : IGameBoot
+    sealed class TestBoot(Action<GameHost>? more = null, Action? prepare = null) : IGameBoot
     {
         public string WindowTitle => "Test";
         public int? FirstDraw;
+
+        public void Prepare(LaunchOptions options) => prepare?.Invoke();
 
         public void Boot(GameHost host, LaunchOptions options)
         {
@@ -132,12 +134,45 @@ public sealed class GameProcessTests : IDisposable
     }
 
     [Fact]
-    public void Bad_packaged_content_found_while_booting_exits_with_3()
+    public void The_game_prepares_on_a_worker_with_the_services_open_and_boots_after()
     {
-        var boot = new TestBoot(_ => throw new FatalStartupException("resources://Json/item_tbreward row 3 id 7: price is not a number", 3));
+        var frames = Environment.CurrentManagedThreadId;
+        int? prepareThread = null;
+        var storeOpenWhilePreparing = false;
+        var order = new List<string>();
+        var boot = new TestBoot(_ => order.Add("boot"), () =>
+        {
+            prepareThread = Environment.CurrentManagedThreadId;
+            storeOpenWhilePreparing = KeyValueStore.HasCurrent;
+            order.Add("prepare");
+        });
+
+        var (code, _) = Run("frames 1\n", boot);
+
+        Assert.Equal(0, code);
+        Assert.NotNull(prepareThread);
+        Assert.NotEqual(frames, prepareThread);
+        Assert.True(storeOpenWhilePreparing);
+        Assert.Equal(["prepare", "boot"], order);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Bad_packaged_content_found_while_preparing_or_booting_exits_with_3_and_one_line(bool whilePreparing)
+    {
+        var fault = new FatalStartupException("resources://Json/item_tbreward row 3 id 7: price is not a number", 3);
+        var booted = false;
+        var boot = whilePreparing
+            ? new TestBoot(_ => booted = true, () => throw fault)
+            : new TestBoot(_ => throw fault);
+
         var (code, answers) = Run("frames 1\n", boot);
+
         Assert.Equal(3, code);
+        Assert.False(booted);
         Assert.Empty(answers);
-        Assert.Contains("item_tbreward row 3 id 7", error.ToString());
+        var line = Assert.Single(error.ToString().Split('\n'), l => l.StartsWith("Tidel: ", StringComparison.Ordinal));
+        Assert.Equal("Tidel: resources://Json/item_tbreward row 3 id 7: price is not a number", line.TrimEnd('\r'));
     }
 }
