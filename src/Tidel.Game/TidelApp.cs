@@ -9,9 +9,10 @@ using Tidel.Utility;
 namespace Tidel;
 
 /// <summary>
-/// The game's container. Its first fetch checks the packaged tables, registers every model, system and
-/// the storage utility in a fixed order, and initializes models before systems: later systems rely on
-/// earlier ones (regions and the backpack look rewards up; equipment writes into the player model).
+/// The game's container. Its first fetch checks the packaged tables (unless the start-up already has this
+/// launch), registers every model, system and the storage utility in a fixed order, and initializes models
+/// before systems: later systems rely on earlier ones (regions and the backpack look rewards up; equipment
+/// writes into the player model).
 /// </summary>
 public sealed class TidelApp : AppContainer<TidelApp>
 {

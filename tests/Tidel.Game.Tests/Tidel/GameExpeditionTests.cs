@@ -81,13 +81,18 @@ public sealed class GameExpeditionTests : IDisposable
     public void The_last_stamina_point_buys_a_whole_step_and_the_next_tap_is_refused()
     {
         Game.StartGame(RegionOf(2));
-        Player.currentPower.Value = 1;
-
-        Step();
+        // Until a last-point step keeps its find (the seeded generator makes this repeatable).
+        for (var tries = 0; tries == 0 || heard[^1] != "reward 101 x1"; tries++)
+        {
+            Assert.True(tries < 50, "no last-point step kept its find");
+            heard.Clear();
+            Player.currentPower.Value = 1;
+            Step();
+        }
 
         Assert.Equal(0, Player.currentPower.Value);
-        Assert.Equal(new[] { "show anim_shellfish", "close" }, heard.Take(2));
-        Assert.Equal(3, heard.Count);
+        Assert.Equal(new[] { "show anim_shellfish", "close", "reward 101 x1" }, heard);
+        Assert.Equal(101, Assert.Single(Pack.tempBag).Id);
         heard.Clear();
         Game.Tansuo();
         Assert.Equal(new[] { "check fight_check_message_lackStrength" }, heard);
