@@ -25,7 +25,7 @@ public sealed class GameInit : Component
     {
         ResourceLoader.Main.SetUp();
         // Defective packaged content stops the start before the player is asked anything or anything is saved.
-        ContentCheck.Run(ResourceLoader.Main);
+        ContentCheck.RunOnce(ResourceLoader.Main);
         var store = KeyValueStore.Current;
         var panels = PanelManager.Main;
         if (!store.HasKey(ProtocolKey))

@@ -1,6 +1,9 @@
+using Tidel.Content;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Localization;
 using Tidel.Engine.Logging;
+using Tidel.Engine.Resources;
+using Tidel.Engine.Storage;
 using Kit = Tidel.LexaKit.LexaKit;
 
 namespace Tidel;
@@ -13,6 +16,20 @@ public sealed class TidelBoot : IGameBoot
 
     /// <inheritdoc />
     public string WindowTitle => Kit.GetTermTranslation(TitleTerm);
+
+    /// <inheritdoc />
+    public void Prepare(LaunchOptions options)
+    {
+        try
+        {
+            // The start-up's own check then finds the content checked and goes straight on.
+            ContentCheck.RunOnce(ResourceLoader.Main);
+        }
+        catch (FatalStartupException)
+        {
+            // Met again by the start-up, which stops the run where the player can read why.
+        }
+    }
 
     /// <inheritdoc />
     public void Boot(GameHost host, LaunchOptions options)

@@ -1,4 +1,6 @@
+using Tidel.Content;
 using Tidel.Engine.Hosting;
+using Tidel.Engine.Logging;
 using Tidel.Engine.Storage;
 using Tidel.Engine.Tasks;
 using Tidel.Tests.Support;
@@ -27,5 +29,26 @@ public sealed class GameInitContentTests : IDisposable
         Assert.Contains("resources://Json/item_tbregion: no row has id 1", fatal.Message);
         Assert.False(headless.Host.Panels.IsOpen<UIProtocolPanel>());
         Assert.Empty(game.Store.Entries());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_launch_reads_and_checks_the_packaged_content_once(bool consentStored)
+    {
+        using var s = new ScreenFixture(consented: consentStored);
+        if (!consentStored)
+        {
+            // Checked before the player is asked anything.
+            Assert.True(s.Panels.IsOpen<UIProtocolPanel>());
+            Assert.Single(DebugLog.Captured, l => l == ContentCheck.PassedLine);
+            s.Ui.Tap("Button_accept");
+            s.Ui.Frames(3);
+        }
+
+        Assert.True(s.Panels.IsOpen<UIMainPanel>());
+        // The main screen built the container; its own check found the start-up's done.
+        Assert.True(TidelApp.IsBuilt);
+        Assert.Single(DebugLog.Captured, l => l == ContentCheck.PassedLine);
     }
 }

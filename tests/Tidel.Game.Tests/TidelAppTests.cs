@@ -20,12 +20,7 @@ public sealed class TidelAppTests : IDisposable
     [MemberData(nameof(FirstFetches))]
     public void First_fetch_of_anything_returns_a_fully_built_container(string first)
     {
-        _ = first switch
-        {
-            nameof(PlayerModel) => (object)TidelApp.Get<PlayerModel>(),
-            nameof(RegionSystem) => TidelApp.Get<RegionSystem>(),
-            _ => TidelApp.Get<Storage>(),
-        };
+        Fetch(first);
 
         Assert.True(TidelApp.IsBuilt);
         Initializable[] all =
@@ -38,6 +33,64 @@ public sealed class TidelAppTests : IDisposable
         // The player model's gold watcher exists only once its initialization ran.
         Assert.Equal(1, TidelApp.Get<PlayerModel>().Gold.WatcherCount);
     }
+
+    [Theory]
+    [MemberData(nameof(FirstFetches))]
+    public void Models_then_systems_start_one_by_one_in_registration_order(string first)
+    {
+        // Probes: on this save the sound settings, the equipment and the backpack each write a log line
+        // while they initialize, as do the language model (loading its translations) and the rewards.
+        game.Store.SaveInt("IsSoundOn", 1);
+        game.Store.SaveFloat("SoundVolume", 7f);
+        game.Store.SaveText("equips", "not json");
+        game.Store.SaveText("pack", "not json");
+        game.Restart();
+        var started = new List<string>();
+        void Probe(LogLevel level, string line)
+        {
+            var now = StartedSoFar();
+            if (now is not null && (started.Count == 0 || started[^1] != now)) started.Add(now);
+        }
+        DebugLog.Written += Probe;
+        try
+        {
+            Fetch(first);
+        }
+        finally
+        {
+            DebugLog.Written -= Probe;
+        }
+        started.Add(StartedSoFar()!);
+
+        // One flag per instance in the expected order, set from the moment its initialization begins.
+        Assert.Equal(["11000000", "11100000", "11110000", "11111100", "11111110", "11111111"], started);
+    }
+
+    // Null while the container is still registering.
+    static string? StartedSoFar()
+    {
+        try
+        {
+            Initializable[] inOrder =
+            [
+                TidelApp.Get<PlayerModel>(), TidelApp.Get<LocalizationModel>(), TidelApp.Get<ConfigSystem>(),
+                TidelApp.Get<RewardSystem>(), TidelApp.Get<RegionSystem>(), TidelApp.Get<EquipSystem>(),
+                TidelApp.Get<PackSystem>(), TidelApp.Get<LevelSystem>(),
+            ];
+            return string.Concat(inOrder.Select(i => i.IsInitialized ? '1' : '0'));
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    static object Fetch(string first) => first switch
+    {
+        nameof(PlayerModel) => TidelApp.Get<PlayerModel>(),
+        nameof(RegionSystem) => TidelApp.Get<RegionSystem>(),
+        _ => TidelApp.Get<Storage>(),
+    };
 
     [Fact]
     public void Fetching_again_neither_rebuilds_nor_initializes_again()

@@ -37,7 +37,11 @@ public static class GameProcess
             var dir = PrepareDataDirectory(options);
             // The store, the loader and the audio device open on a worker while the runner opens its window;
             // the host start waits for them before the game boots.
-            services = new ServicesOpening(() => OpenServices(dir, options, runner));
+            services = new ServicesOpening(() =>
+            {
+                OpenServices(dir, options, runner);
+                boot.Prepare(options);
+            });
             // Frames run on this thread (not the worker's): awaits in the game resume here, at frame updates.
             FrameScheduler.Main.Install();
             return runner.Run(new HostStart(options, boot, services.Wait));

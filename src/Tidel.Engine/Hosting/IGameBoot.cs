@@ -11,4 +11,14 @@ public interface IGameBoot
     /// store, loader, audio and random generator are ready; the first frame follows.
     /// </summary>
     void Boot(GameHost host, LaunchOptions options);
+
+    /// <summary>
+    /// Start-up work that needs no host, done on the worker that opens the store and the loader while the
+    /// window opens (reading and checking packaged content, say), so that it is not on the first frame's
+    /// path. Runs before <see cref="Boot"/>, off the main thread; a failure here must be left for the boot
+    /// to meet again and report in the host.
+    /// </summary>
+    void Prepare(LaunchOptions options)
+    {
+    }
 }

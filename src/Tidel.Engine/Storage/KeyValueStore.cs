@@ -27,6 +27,8 @@ public sealed class KeyValueStore : IDisposable, IPlatformPrefs
     readonly SqliteCommand exists;
     readonly SqliteCommand prefGet;
     readonly SqliteCommand prefSet;
+    int batchDepth;
+    BatchScope? batchScope;
 
     KeyValueStore(SqliteConnection connection)
     {
@@ -230,6 +232,17 @@ public sealed class KeyValueStore : IDisposable, IPlatformPrefs
         prefSet.ExecuteNonQuery();
     }
 
+    /// <summary>
+    /// Makes every write until the returned scope is disposed one commit, so that a change the game saves
+    /// under several keys (gold spent and the level it bought) is on disk whole or not at all. Scopes nest;
+    /// the outermost commits. Reads inside the scope see its writes.
+    /// </summary>
+    public IDisposable Batch()
+    {
+        if (batchDepth++ == 0) Execute("BEGIN IMMEDIATE");
+        return batchScope ??= new BatchScope(this);
+    }
+
     public void Dispose()
     {
         upsert.Dispose();
@@ -260,6 +273,15 @@ public sealed class KeyValueStore : IDisposable, IPlatformPrefs
         }
         value = null;
         return false;
+    }
+
+    sealed class BatchScope(KeyValueStore store) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (store.batchDepth == 0) return;
+            if (--store.batchDepth == 0) store.Execute("COMMIT");
+        }
     }
 
     static object Natural(string kind, object value) => (kind, value) switch

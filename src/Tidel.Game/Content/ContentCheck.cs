@@ -1,4 +1,6 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Localization;
+using Tidel.Engine.Logging;
 using Tidel.Engine.Resources;
 using Tidel.LexaKit.Utility;
 
@@ -11,6 +13,26 @@ namespace Tidel.Content;
 /// </summary>
 public static class ContentCheck
 {
+    /// <summary>The log line of a check that found nothing wrong.</summary>
+    public const string PassedLine = "packaged content checked";
+
+    // The loader whose content this launch has checked; forgotten with the rest of the process state.
+    static ResourceLoader? checkedLoader;
+
+    /// <summary>
+    /// Checks the content of <paramref name="loader"/> the first time in the launch and does nothing after
+    /// that. The start-up asks before the consent panel, the container again when it is built (so a tool or
+    /// test that fetches from it without the start-up is guarded too); the content is read only once.
+    /// </summary>
+    /// <exception cref="Engine.Storage.FatalStartupException">At the first defect, with exit code 3; a later call checks again.</exception>
+    public static void RunOnce(ResourceLoader loader)
+    {
+        if (ReferenceEquals(checkedLoader, loader)) return;
+        Run(loader);
+        if (checkedLoader is null) ProcessState.OnReset(static () => checkedLoader = null);
+        checkedLoader = loader;
+    }
+
     /// <summary>
     /// Checks the four tables and, when translations are packaged, that every term the tables name has an
     /// English text (English is what every other language falls back to).
@@ -20,6 +42,7 @@ public static class ContentCheck
     {
         var translations = LanguageSourceFiles.Load(loader, LanguageSourceFiles.LanguageSourcePath);
         Run(loader, translations is null ? null : EnglishTextOf(translations));
+        DebugLog.Info(PassedLine);
     }
 
     /// <summary>

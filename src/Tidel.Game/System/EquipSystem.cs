@@ -21,7 +21,8 @@ public sealed partial class EquipSystem : SystemBase
     static readonly int[] DefaultLoadout = { 0, 1, StaminaEquipId, CapacityEquipId };
     static readonly JsonWriterOptions Indented = new() { Indented = true, NewLine = "\n" };
 
-    public readonly Dictionary<int, Equipment> equipments = new();
+    // Ordered by contract, not by luck: the screens and the saved "equips" list the items in registration order.
+    public readonly OrderedDictionary<int, Equipment> equipments = new();
     public readonly List<Equipment> loadEquips = new();
     public readonly GameSignal OnEquipChangeEvent = new();
     public readonly GameSignal<string> OnEquipUpFailEvent = new();
@@ -122,9 +123,14 @@ public sealed partial class EquipSystem : SystemBase
         var player = TidelApp.Get<PlayerModel>();
         if (player.Gold.Value >= cost)
         {
-            player.Gold.Value = player.Gold.Value - cost;
-            equip.LevelUp();
-            OnEquipChangeEvent.Raise();
+            // Gold and levels are two keys: a process killed between their saves must not keep the gold
+            // spent without the level bought.
+            using (TidelApp.Get<Storage>().Batch())
+            {
+                player.Gold.Value = player.Gold.Value - cost;
+                equip.LevelUp();
+                OnEquipChangeEvent.Raise();
+            }
             return;
         }
         OnEquipUpFailEvent.Raise(LevelUpLackGold);
@@ -145,11 +151,8 @@ public sealed partial class EquipSystem : SystemBase
                 repair.Problem($"entry {i + 1} names equipment {id}, which does not exist; left out");
                 continue;
             }
-            if (!seen.Add(id))
-            {
-                repair.Problem($"entry {i + 1} repeats equipment {id}; the first entry counts");
-                continue;
-            }
+            // Each entry sets its item's level in turn, so of two entries for one item the later one stands.
+            if (!seen.Add(id)) repair.Problem($"entry {i + 1} repeats equipment {id}; the later entry counts");
             if (!repair.TryReadInt(entries[i], "level", i, out var level)) continue;
             var last = equip.effects.Count - 1;
             var kept = Math.Clamp(level, 0, last);

@@ -96,6 +96,9 @@ public sealed class PackSystem : SystemBase
     /// Sells every marked item the backpack still holds (an item marked twice is paid once).
     public void Sell()
     {
+        // The gold paid and the backpack without what was sold are saved as one, or a kill between the
+        // two saves would leave the player both.
+        using var batch = TidelApp.Get<Storage>().Batch();
         var total = 0;
         var player = TidelApp.Get<PlayerModel>();
         // One pass to learn what the backpack holds and one to drop what was sold, so selling a large

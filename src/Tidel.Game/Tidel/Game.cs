@@ -6,6 +6,7 @@ using Tidel.Engine.Reactive;
 using Tidel.Engine.Tasks;
 using Tidel.Model;
 using Tidel.System;
+using Tidel.Utility;
 
 namespace Tidel;
 
@@ -217,8 +218,12 @@ public sealed class Game : SceneSingleton<Game>
             }
             var extra = LargestBonus(playerModel.collectionNum, find.tags, 0);
             ShowReward(find, extra + 1);
-            for (var i = 0; i < extra; i++) packSystem.AddBag(find.Clone());
-            packSystem.AddBag(find);
+            // The find was announced with all its copies: they reach the save file together or not at all.
+            using (TidelApp.Get<Storage>().Batch())
+            {
+                for (var i = 0; i < extra; i++) packSystem.AddBag(find.Clone());
+                packSystem.AddBag(find);
+            }
         }
         finally
         {

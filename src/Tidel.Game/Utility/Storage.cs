@@ -46,6 +46,9 @@ public sealed class Storage : UtilityBase
 
     public bool CheckKey(string key) => KeyValueStore.Current.HasKey(key);
 
+    /// <summary>Until disposed, the saves of one player action go to disk as one: all of them or none.</summary>
+    public IDisposable Batch() => KeyValueStore.Current.Batch();
+
     // Only a hand edit (or another program) stores a key as another kind than the game writes it. The game
     // then starts from the default and will overwrite the key at its next save, so the value is kept
     // beside it first: whatever the player had there can still be found and put back.

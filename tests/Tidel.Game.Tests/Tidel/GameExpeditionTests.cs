@@ -1,4 +1,5 @@
 using Tidel.Engine.App;
+using Tidel.Engine.Logging;
 using Tidel.Model;
 using Tidel.System;
 using Tidel.Tests.Support;
@@ -53,22 +54,25 @@ public sealed class GameExpeditionTests : IDisposable
         throw new InvalidOperationException("the wanted outcome never came up");
     }
 
-    // power, capacity (of the maximum 15) → reason
+    const string LackStrengthLine = "体力不足，请回营地休息或者使用道具补充体力";
+    const string LackBackpackLine = "背包，请回丢弃道具或者返回营地进行清理";
+
+    // power, capacity (of the maximum 15) → debug line, then reason
     [Theory]
-    [InlineData(0, 15f, "fight_check_message_lackStrength")]
-    [InlineData(0, 0f, "fight_check_message_lackStrength")]
-    [InlineData(-2, 3f, "fight_check_message_lackStrength")]
-    [InlineData(5, 15f, "fight_check_message_lackBackpack")]
-    [InlineData(5, 20f, "fight_check_message_lackBackpack")]
-    public void A_tap_without_stamina_or_room_reports_why_and_changes_nothing(int power, float capacity, string reason)
+    [InlineData(0, 15f, LackStrengthLine, "fight_check_message_lackStrength")]
+    [InlineData(0, 0f, LackStrengthLine, "fight_check_message_lackStrength")]
+    [InlineData(-2, 3f, LackStrengthLine, "fight_check_message_lackStrength")]
+    [InlineData(5, 15f, LackBackpackLine, "fight_check_message_lackBackpack")]
+    [InlineData(5, 20f, LackBackpackLine, "fight_check_message_lackBackpack")]
+    public void A_tap_without_stamina_or_room_reports_why_and_changes_nothing(int power, float capacity, string line, string reason)
     {
         Player.currentPower.Value = power;
         Player.currentCapacity.Value = capacity;
 
-        var step = Game.Tansuo();
+        var step = WithLog(() => Game.Tansuo());
 
         Assert.True(step.IsCompleted);
-        Assert.Equal(new[] { "check " + reason }, heard);
+        Assert.Equal(new[] { "log " + line, "check " + reason }, heard);
         Assert.Equal(power, Player.currentPower.Value);
         Assert.Empty(Pack.bags);
     }
@@ -77,17 +81,59 @@ public sealed class GameExpeditionTests : IDisposable
     public void The_last_stamina_point_buys_a_whole_step_and_the_next_tap_is_refused()
     {
         Game.StartGame(RegionOf(2));
-        Player.currentPower.Value = 1;
-
-        Step();
+        // Until a last-point step keeps its find (the seeded generator makes this repeatable).
+        for (var tries = 0; tries == 0 || heard[^1] != "reward 101 x1"; tries++)
+        {
+            Assert.True(tries < 50, "no last-point step kept its find");
+            heard.Clear();
+            Player.currentPower.Value = 1;
+            Step();
+        }
 
         Assert.Equal(0, Player.currentPower.Value);
-        Assert.Equal(new[] { "show anim_shellfish", "close" }, heard.Take(2));
-        Assert.Equal(3, heard.Count);
+        Assert.Equal(new[] { "show anim_shellfish", "close", "reward 101 x1" }, heard);
+        Assert.Equal(101, Assert.Single(Pack.tempBag).Id);
         heard.Clear();
         Game.Tansuo();
         Assert.Equal(new[] { "check fight_check_message_lackStrength" }, heard);
     }
+
+    [Fact]
+    public void A_step_spends_then_shows_closes_decides_and_announces_in_that_order()
+    {
+        Game.StartGame(RegionOf(2));
+        using var _ = Player.currentPower.Watch(p => heard.Add($"power {p}"));
+
+        WithLog(() =>
+        {
+            Game.Tansuo();
+            heard.Add("tap returned");
+            sandbox.FinishStep();
+        });
+
+        Assert.Equal(new[] { "power 14", "show anim_shellfish", "tap returned", "close", "log CloseAnimation", "log CheckCanGetReward" }, heard.Take(6));
+        Assert.Matches("^(reward 101 x1|nothing x1)$", Assert.Single(heard.Skip(6)));
+    }
+
+    T WithLog<T>(Func<T> action)
+    {
+        void Log(LogLevel level, string line) => heard.Add("log " + line);
+        DebugLog.Written += Log;
+        try
+        {
+            return action();
+        }
+        finally
+        {
+            DebugLog.Written -= Log;
+        }
+    }
+
+    void WithLog(Action action) => WithLog(() =>
+    {
+        action();
+        return 0;
+    });
 
     [Fact]
     public void A_taken_find_brings_its_extra_copies_first_then_itself()
