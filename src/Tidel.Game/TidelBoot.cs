@@ -3,6 +3,7 @@ using Tidel.Engine.Hosting;
 using Tidel.Engine.Localization;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Resources;
+using Tidel.Engine.Storage;
 using Tidel.LexaKit.Manager;
 using Kit = Tidel.LexaKit.LexaKit;
 
@@ -17,15 +18,21 @@ public sealed class TidelBoot : IGameBoot
     /// <inheritdoc />
     public string WindowTitle => Kit.GetTermTranslation(TitleTerm);
 
-    /// <summary>
-    /// Reads and checks the packaged content, then brings up the localization service (which parses the
-    /// translations), while the window opens: the start-up's own check then finds the content checked, and
-    /// the window's title and the first panel find the translations ready.
-    /// </summary>
+    /// <inheritdoc />
     public void Prepare(LaunchOptions options)
     {
-        ContentCheck.RunOnce(ResourceLoader.Main);
-        _ = LexaManager.Instance;
+        try
+        {
+            // The start-up's own check then finds the content checked and goes straight on.
+            ContentCheck.RunOnce(ResourceLoader.Main);
+            // Brings up the localization service, which parses the translations: the window's title and the
+            // consent panel then find them ready. Only on content that passed, which they are part of.
+            _ = LexaManager.Instance;
+        }
+        catch (FatalStartupException)
+        {
+            // Met again by the start-up, which stops the run where the player can read why.
+        }
     }
 
     /// <inheritdoc />

@@ -11,10 +11,9 @@ namespace Tidel.Engine.Hosting;
 /// <summary>
 /// The process from command line to exit code: parses the options (bad ones: one line on standard error,
 /// exit 2), prepares the data directory (exit 2 when unusable), attaches the log, then opens the store, sets
-/// up the loader, starts audio on the runner's backend, seeds the random generator and lets the game prepare
-/// on a worker while the runner starts (opening a window takes as long); the game boots once all of that is
-/// ready. A <see cref="FatalStartupException"/> anywhere ends the run with one line on standard error and its
-/// exit code.
+/// up the loader, starts audio on the runner's backend and seeds the random generator on a worker while the
+/// runner starts (opening a window takes as long); the game boots once all of that is ready. A <see cref="FatalStartupException"/> anywhere ends the run with one line
+/// on standard error and its exit code.
 /// </summary>
 public static class GameProcess
 {
@@ -36,9 +35,13 @@ public static class GameProcess
         {
             var runner = chooseRunner(options);
             var dir = PrepareDataDirectory(options);
-            // The store, the loader and the audio device open, and the game prepares, on a worker while the
-            // runner opens its window; the host start waits for them before the game boots.
-            services = new ServicesOpening(() => OpenServices(dir, options, runner), () => boot.Prepare(options));
+            // The store, the loader and the audio device open on a worker while the runner opens its window;
+            // the host start waits for them before the game boots.
+            services = new ServicesOpening(() =>
+            {
+                OpenServices(dir, options, runner);
+                boot.Prepare(options);
+            });
             // Frames run on this thread (not the worker's): awaits in the game resume here, at frame updates.
             FrameScheduler.Main.Install();
             return runner.Run(new HostStart(options, boot, services.Wait));
@@ -91,17 +94,13 @@ public static class GameProcess
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
     }
 
-    /// <summary>
-    /// The services' opening and then the game's preparation on their own thread. A failure to open is
-    /// rethrown, as it was, to whoever waits; a fatal one while preparing is handed over for the first frame.
-    /// </summary>
+    /// <summary>Work on its own thread whose failure is rethrown, as it was, to whoever waits for it.</summary>
     sealed class ServicesOpening
     {
         readonly Thread worker;
         ExceptionDispatchInfo? failure;
-        FatalStartupException? unprepared;
 
-        public ServicesOpening(Action open, Action prepare)
+        public ServicesOpening(Action open)
         {
             worker = new Thread(() =>
             {
@@ -112,34 +111,19 @@ public static class GameProcess
                 catch (Exception e)
                 {
                     failure = ExceptionDispatchInfo.Capture(e);
-                    return;
-                }
-                try
-                {
-                    prepare();
-                }
-                catch (FatalStartupException e)
-                {
-                    unprepared = e;
-                }
-                catch (Exception e)
-                {
-                    failure = ExceptionDispatchInfo.Capture(e);
                 }
             }) { IsBackground = true, Name = "opening services" };
             worker.Start();
         }
 
         /// <summary>
-        /// Blocks until the services are open and the game prepared, and gives the fatal failure of the
-        /// preparation, if any. Called once, before the first frame: the worker needs nothing from the calling
-        /// thread, so this cannot deadlock.
+        /// Blocks until the services are open. Called once, before the first frame: the worker needs nothing from
+        /// the calling thread, so this cannot deadlock.
         /// </summary>
-        public FatalStartupException? Wait()
+        public void Wait()
         {
             worker.Join();
             failure?.Throw();
-            return unprepared;
         }
 
         /// <summary>Lets the worker end before the services it opened are closed.</summary>

@@ -1,8 +1,6 @@
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Hosting.Automation;
 using Tidel.Engine.Scene;
-using Tidel.Engine.Storage;
-using Tidel.Engine.Tasks;
 
 namespace Tidel.Engine.Hosting;
 
@@ -13,10 +11,9 @@ namespace Tidel.Engine.Hosting;
 public sealed class HostStart
 {
     readonly IGameBoot boot;
-    readonly Func<FatalStartupException?> waitForServices;
-    bool unprepared;
+    readonly Action waitForServices;
 
-    internal HostStart(LaunchOptions options, IGameBoot boot, Func<FatalStartupException?> waitForServices)
+    internal HostStart(LaunchOptions options, IGameBoot boot, Action waitForServices)
     {
         Options = options;
         this.boot = boot;
@@ -26,11 +23,8 @@ public sealed class HostStart
     /// <summary>The parsed command line.</summary>
     public LaunchOptions Options { get; }
 
-    /// <summary>
-    /// The game's window title; the program's name when the game could not prepare (its title may be among
-    /// what failed).
-    /// </summary>
-    public string WindowTitle => unprepared ? AppDomain.CurrentDomain.FriendlyName : boot.WindowTitle;
+    /// <summary>The game's window title.</summary>
+    public string WindowTitle => boot.WindowTitle;
 
     /// <summary>The engine host, once <see cref="StartGame"/> has run.</summary>
     public GameHost? Host { get; private set; }
@@ -46,28 +40,21 @@ public sealed class HostStart
     public GameHost StartGame(ScreenInfo screen, ITextMeasurer text, Action<string> answer, Func<string, string?>? screenshot = null)
     {
         if (Host is not null) throw new InvalidOperationException("the game has already been started");
-        var failure = waitForServices();
+        waitForServices();
         var host = new GameHost(screen, text);
-        Begin(host, failure, answer, screenshot);
+        Host = host;
+        Attach(host, answer, screenshot);
+        boot.Boot(host, Options);
         return host;
     }
 
     /// <summary>Starts the game in an existing host (the headless runner makes its own).</summary>
-    internal void StartIn(GameHost host, Action<string> answer) => Begin(host, waitForServices(), answer, null);
-
-    void Begin(GameHost host, FatalStartupException? failure, Action<string> answer, Func<string, string?>? screenshot)
+    internal void StartIn(GameHost host, Action<string> answer)
     {
+        waitForServices();
         Host = host;
-        Attach(host, answer, screenshot);
-        if (failure is null)
-        {
-            boot.Boot(host, Options);
-            return;
-        }
-        // Not booted: the first frame ends the run with the failure, as when booting finds it, and a window
-        // can still show why.
-        unprepared = true;
-        FrameScheduler.Main.Fail(failure);
+        Attach(host, answer, null);
+        boot.Boot(host, Options);
     }
 
     void Attach(GameHost host, Action<string> answer, Func<string, string?>? screenshot)

@@ -7,18 +7,18 @@ public interface IGameBoot
     string WindowTitle { get; }
 
     /// <summary>
-    /// Work the game can do before it boots, on a worker while the window opens (reading and checking its
-    /// packaged content, for example). Runs once the store, loader, audio and random generator are ready;
-    /// nothing else touches the game until it returns, and <see cref="Boot"/> and
-    /// <see cref="WindowTitle"/> come after it. A <see cref="Storage.FatalStartupException"/> thrown here
-    /// ends the run at the first frame without <see cref="Boot"/>, exactly as one thrown while booting.
-    /// </summary>
-    void Prepare(LaunchOptions options);
-
-    /// <summary>
     /// Starts the game in <paramref name="host"/> (adds its start-up component, for example). Runs once the
-    /// store, loader, audio and random generator are ready and <see cref="Prepare"/> has returned; the first
-    /// frame follows.
+    /// store, loader, audio and random generator are ready; the first frame follows.
     /// </summary>
     void Boot(GameHost host, LaunchOptions options);
+
+    /// <summary>
+    /// Start-up work that needs no host, done on the worker that opens the store and the loader while the
+    /// window opens (reading and checking packaged content, say), so that it is not on the first frame's
+    /// path. Runs before <see cref="Boot"/>, off the main thread; a failure here must be left for the boot
+    /// to meet again and report in the host.
+    /// </summary>
+    void Prepare(LaunchOptions options)
+    {
+    }
 }

@@ -22,8 +22,8 @@ public sealed partial class MainEquipListEquipItem
         var item = o.AddComponent<MainEquipListEquipItem>();
         var icon = Ui.Image(o, "Image_Equip", Palette.Foam, 30).At(10, 14, 60, 60);
         icon.BlocksTaps = false;
-        CampLook.Text(o, "Text_Name", Palette.TextSmall + 2, Palette.Ink).At(78, 8, 160, 28);
-        CampLook.Text(o, "Text_Tag", Palette.TextSmall - 2, Palette.InkSoft).At(78, 36, 160, 24);
+        FitText.On(CampLook.Text(o, "Text_Name", Palette.TextSmall + 2, Palette.Ink), Palette.TextSmall - 2).At(78, 8, 160, 28);
+        FitText.On(CampLook.Text(o, "Text_Tag", Palette.TextSmall - 2, Palette.InkSoft), 10).At(78, 36, 160, 24);
         CampLook.Text(o, "Text_Level", Palette.TextSmall, Palette.Water).At(78, 62, 100, 26);
 
         var check = Ui.Image(o, "Text_Check", Palette.Coral, 12).At(164, 62, 76, 26);

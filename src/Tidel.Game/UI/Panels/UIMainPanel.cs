@@ -1,5 +1,6 @@
 using Tidel.Engine.Panels;
 using Tidel.Engine.Scene;
+using Tidel.Engine.Widgets;
 
 namespace Tidel.UI;
 
@@ -32,6 +33,7 @@ public sealed partial class UIMainPanel : Panel
     {
         activePanel ??= MainRegionPanel;
         activePanel.Owner.SetActive(true);
+        MainBottom.MarkTab(TabOf(activePanel));
     }
 
     protected override void OnDestroyed()
@@ -74,5 +76,13 @@ public sealed partial class UIMainPanel : Panel
         activePanel?.Owner.SetActive(false);
         activePanel = page;
         page.Owner.SetActive(true);
+        MainBottom.MarkTab(TabOf(page));
     }
+
+    /// <summary>The bottom-bar tab a page belongs to: selling and settings are reached from the camp.</summary>
+    Button TabOf(Component page) =>
+        page == MainRegionPanel ? MainBottom.Button_Region
+        : page == MainEquipmentPanel ? MainBottom.Button_Equip
+        : page == MainPackPanel ? MainBottom.Button_Pack
+        : MainBottom.Button_YingDi;
 }

@@ -52,6 +52,30 @@ public sealed class FightUITests : IDisposable
     }
 
     [Fact]
+    public void Every_dialog_opened_then_the_way_back_to_camp_leaves_every_listener_count_as_it_was()
+    {
+        var before = ListenerCounts.Now();
+        s.SetOut();
+        s.ExploreOnce();
+        s.DismissFind();
+        s.Ui.Tap("Button_Pack");
+        s.Ui.Tap("FightPackPanel/Button_Close");
+        s.Ui.Tap("Button_Retreat");
+        s.Ui.Tap("FightRetreatPanel/Button_BackGame");
+        FightScreenSandbox.Player.currentPower.Value = 0;
+        s.ExploreOnce();
+        Assert.True(s.Ui.IsVisible("FightCheckFinishPanel"));
+        s.Ui.Tap("FightCheckFinishPanel/Button_FinishGame");
+        Assert.NotEqual(before, ListenerCounts.Now());
+        s.Ui.Tap("FightFinishPanel/Button_BackYingDi");
+        Assert.False(PanelManager.Main.IsOpen<FightUI>());
+        PanelManager.Main.Close<UIMainPanel>();
+        s.Ui.Frames(1);
+
+        Assert.Equal(before, ListenerCounts.Now());
+    }
+
+    [Fact]
     public void A_closed_screen_ignores_the_events_of_a_step_still_running()
     {
         s.SetOut();

@@ -1,8 +1,4 @@
-using System.Reflection;
-using Tidel.Engine.Localization;
 using Tidel.Engine.Panels;
-using Tidel.Model;
-using Tidel.System;
 using Tidel.UI;
 
 namespace Tidel.Tests.UI.Main;
@@ -10,28 +6,7 @@ namespace Tidel.Tests.UI.Main;
 /// <summary>Every listener a camp view registers on a model, a system or the language ends with the view.</summary>
 public sealed class CampListenerTests
 {
-    static readonly Type[] Owners =
-        [typeof(PlayerModel), typeof(ConfigSystem), typeof(EquipSystem), typeof(PackSystem), typeof(RegionSystem), typeof(RewardSystem), typeof(LevelSystem)];
-
-    /// <summary>Listener counts of every observable and event field of the models and systems, and of the language switch.</summary>
-    static SortedDictionary<string, int> Counts()
-    {
-        var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        foreach (var type in Owners)
-        {
-            var instance = typeof(TidelApp).GetMethod("Get", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)!.MakeGenericMethod(type).Invoke(null, null)!;
-            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-            {
-                var value = field.GetValue(instance);
-                var count = value?.GetType().GetProperty("WatcherCount") ?? value?.GetType().GetProperty("ListenerCount");
-                if (count is not null) counts[$"{type.Name}.{field.Name}"] = (int)count.GetValue(value)!;
-            }
-        }
-        var relocalized = typeof(LocalizationEngine).GetField("Relocalized", BindingFlags.Instance | BindingFlags.NonPublic)!
-            .GetValue(LocalizationEngine.Main) as Delegate;
-        counts["language"] = relocalized?.GetInvocationList().Length ?? 0;
-        return counts;
-    }
+    static SortedDictionary<string, int> Counts() => ListenerCounts.Now();
 
     [Theory]
     [InlineData("Button_Region")]
