@@ -6,10 +6,17 @@ using Tidel.Engine.Hosting;
 namespace Tidel.Desktop.Hosting;
 
 /// <summary>Runs the game in the desktop window, with sound on the device (or silent without one).</summary>
-sealed class WindowRunner(string? fontPath) : IHostRunner
+sealed class WindowRunner : IHostRunner
 {
-    // Started now, while the process opens its store and device, so the faces are ready when the window is.
-    readonly FontLoading fonts = new(fontPath);
+    readonly FontLoading fonts;
+
+    public WindowRunner(string? fontPath)
+    {
+        // Both started now, while the process opens its store and device and the window opens: the faces are
+        // ready and the first frame's code compiled by the time the window is.
+        fonts = new FontLoading(fontPath);
+        CodeWarming.Start();
+    }
 
     public IAudioBackend CreateAudioBackend() => MonoAudioBackend.OpenOrSilent();
 
