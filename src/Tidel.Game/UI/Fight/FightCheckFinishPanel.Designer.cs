@@ -8,8 +8,6 @@ namespace Tidel.UI;
 public sealed partial class FightCheckFinishPanel
 {
     [Bind] Label Text_Message = null!;
-    [Bind] Button Button_FinishGame = null!;
-    [Bind] Button Button_BackGame = null!;
 
     internal static FightCheckFinishPanel Build(SceneObject parent)
     {

@@ -31,30 +31,16 @@ public static class FightLook
 
     /// <summary>A label that shows the translation of <paramref name="term"/>.</summary>
     public static Label Caption(SceneObject parent, string name, string term, float size, Rgba colour,
-        TextAlign align = TextAlign.Centre)
-    {
-        var label = Ui.Label(parent, name, "", size, colour, align);
-        label.Owner.AddComponent<FightCaption>().Term = term;
-        return label;
-    }
+        TextAlign align = TextAlign.Centre) => Styled.Caption(parent, name, term, size, colour, align);
 
     /// <summary>A label for text the view fills.</summary>
     public static Label Text(SceneObject parent, string name, float size, Rgba colour,
-        TextAlign align = TextAlign.Left, bool wrap = false)
-    {
-        var label = Ui.Label(parent, name, "", size, colour, align);
-        label.Wrap = wrap;
-        return label;
-    }
+        TextAlign align = TextAlign.Left, bool wrap = false) => Styled.Text(parent, name, size, colour, align, wrap);
 
     /// <summary>A rounded button whose caption is the translation of <paramref name="term"/>.</summary>
     public static Button Button(SceneObject parent, string name, string term, Rgba colour, float size = Palette.TextBody,
-        Rgba? textColour = null, float cornerRadius = Palette.RadiusCard)
-    {
-        var button = Ui.Button(parent, name, "", colour, size, textColour ?? Palette.TextOnWater, cornerRadius);
-        button.Owner.Find("Text")!.AddComponent<FightCaption>().Term = term;
-        return button;
-    }
+        Rgba? textColour = null, float cornerRadius = Palette.RadiusCard) =>
+        Styled.Button(parent, name, term, colour, size, textColour ?? Palette.TextOnWater, cornerRadius);
 
     /// <summary>A bar that fills as a value nears its maximum.</summary>
     public static MeterBar Meter(SceneObject parent, string name, Rgba fill, Rgba? full = null)
@@ -73,21 +59,4 @@ public static class FightLook
         image.BlocksTaps = false;
         return image;
     }
-
-    /// <summary>The colour a rarity is shown in.</summary>
-    public static Rgba RarityColour(RewardRarity rarity) => rarity switch
-    {
-        RewardRarity.Rare => Palette.RarityRare,
-        RewardRarity.SuperRare => Palette.RaritySuperRare,
-        RewardRarity.Precious => Palette.RarityPrecious,
-        _ => Palette.RarityCommon,
-    };
-
-    /// <summary>The colour a quality is shown in.</summary>
-    public static Rgba QualityColour(RewardQuality quality) => quality switch
-    {
-        RewardQuality.Low => Palette.QualityLow,
-        RewardQuality.High => Palette.QualityHigh,
-        _ => Palette.QualityNormal,
-    };
 }

@@ -21,7 +21,9 @@ public sealed partial class FightPackPanel : Component, ILazyRows
     public readonly List<FightPackRewardItem> fightPackRewardItems = new();
 
     readonly List<SceneObject> rows = new();
-    readonly List<Reward> shown = new();
+    readonly LazyRewardViews<FightPackRewardItem> shown;
+
+    public FightPackPanel() => shown = new(fightPackRewardItems);
 
     protected override void OnStarted()
     {
@@ -33,12 +35,10 @@ public sealed partial class FightPackPanel : Component, ILazyRows
 
     public void ShowPack(List<Reward> rewards)
     {
+        // The backpack as it is now: the dialog is rebuilt when it is next shown, not while it is up.
+        shown.Rebuild(rewards);
         foreach (var row in rows) row.Destroy();
         rows.Clear();
-        fightPackRewardItems.Clear();
-        // The backpack as it is now: the dialog is rebuilt when it is next shown, not while it is up.
-        shown.Clear();
-        shown.AddRange(rewards);
         Text_Empty.Owner.SetActive(rewards.Count == 0);
         rewardScroll.ScrollTo(0);
         rewardRows.Reset(this);
@@ -51,25 +51,15 @@ public sealed partial class FightPackPanel : Component, ILazyRows
         var row = rewardList.CreateChild("rewardRow");
         rows.Add(row);
         var first = index * Columns;
-        var at = InsertionPoint(first);
         for (var i = first; i < Math.Min(first + Columns, shown.Count); i++)
         {
             var item = TemplateCopier.CopyAsChildOf(rewardItem, row);
             item.Owner.Rect.Place(Vector2.Zero, new Vector2((i - first) * (CellWidth + CellSpacing), 0), new Vector2(CellWidth, CellHeight), Vector2.Zero);
             item.Owner.SetActive(true);
             item.ShowReward(shown[i]);
-            item.Index = i;
-            fightPackRewardItems.Insert(at++, item);
+            shown.Add(i, item);
         }
         return row;
-    }
-
-    // Rows are made in the order they come into view, which is not always backpack order.
-    int InsertionPoint(int index)
-    {
-        var at = 0;
-        while (at < fightPackRewardItems.Count && fightPackRewardItems[at].Index < index) at++;
-        return at;
     }
 
     void Close()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tidel.Engine.Scene;
 using Tidel.UI.Art;
+using Tidel.UI.Look;
 using Lexa = Tidel.LexaKit.LexaKit;
 
 namespace Tidel.UI;
@@ -8,15 +9,12 @@ namespace Tidel.UI;
 /// <summary>One backpack item in the pack dialog: picture, name and stored base price, edged in its rarity's colour.</summary>
 public sealed partial class FightPackRewardItem : Component
 {
-    /// <summary>Where the item shown stands in the backpack.</summary>
-    public int Index;
-
     public void ShowReward(Reward reward)
     {
         Text_Name.Text = reward.rewardName is { } name ? Lexa.GetTermTranslation(name) : "";
         Text_Price.Text = reward.price.ToString(CultureInfo.InvariantCulture);
         Image_Reward.Picture = ArtPicture.Of(Pictures.ForFind(reward.tags));
-        Image_Cell.OutlineColour = FightLook.RarityColour(reward.rarity);
-        Image_Quality.Colour = FightLook.QualityColour(reward.quality);
+        Image_Cell.OutlineColour = RewardLook.RarityColour(reward.rarity);
+        Image_Quality.Colour = RewardLook.QualityColour(reward.quality);
     }
 }

@@ -7,9 +7,6 @@ namespace Tidel.UI;
 
 public sealed partial class FightRetreatPanel
 {
-    [Bind] Button Button_FinishGame = null!;
-    [Bind] Button Button_BackGame = null!;
-
     internal static FightRetreatPanel Build(SceneObject parent)
     {
         var dialog = FightLook.Dialog(parent, nameof(FightRetreatPanel));

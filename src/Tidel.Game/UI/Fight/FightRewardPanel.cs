@@ -29,10 +29,10 @@ public sealed partial class FightRewardPanel : Component
             new LexaParam("num", num),
             new LexaParam("price", num * reward.price));
         Text_Rare.Text = Lexa.GetTermTranslation(reward.GetRarityString());
-        Image_Rare.Colour = FightLook.RarityColour(reward.rarity);
+        Image_Rare.Colour = RewardLook.RarityColour(reward.rarity);
         Image_Reward.Picture = ArtPicture.Of(Pictures.ForFind(reward.tags));
         Text_Quality.Text = Lexa.GetTermTranslation(reward.GetQualityString());
-        Text_Quality.Colour = FightLook.QualityColour(reward.quality);
+        Text_Quality.Colour = RewardLook.QualityColour(reward.quality);
         Text_Quality.Owner.SetActive(true);
         Text_Count.Text = "×" + num.ToString(global::System.Globalization.CultureInfo.InvariantCulture);
         Text_Count.Owner.SetActive(true);

@@ -20,30 +20,16 @@ public static class CampLook
 
     /// <summary>A label whose text is the translation of <paramref name="term"/>, following language switches.</summary>
     public static Label Caption(SceneObject parent, string name, string term, float size, Rgba colour,
-        TextAlign align = TextAlign.Left)
-    {
-        var label = Ui.Label(parent, name, "", size, colour, align);
-        label.Owner.AddComponent<TermLabel>().Term = term;
-        return label;
-    }
+        TextAlign align = TextAlign.Left) => Styled.Caption(parent, name, term, size, colour, align);
 
     /// <summary>A label for text the view fills; one line unless told otherwise.</summary>
     public static Label Text(SceneObject parent, string name, float size, Rgba colour,
-        TextAlign align = TextAlign.Left, bool wrap = false)
-    {
-        var label = Ui.Label(parent, name, "", size, colour, align);
-        label.Wrap = wrap;
-        return label;
-    }
+        TextAlign align = TextAlign.Left, bool wrap = false) => Styled.Text(parent, name, size, colour, align, wrap);
 
     /// <summary>A rounded button with a translated caption.</summary>
     public static Button Button(SceneObject parent, string name, string term, Rgba colour, float size = Palette.TextBody,
-        Rgba? textColour = null)
-    {
-        var button = Ui.Button(parent, name, "", colour, size, textColour ?? Palette.TextOnWater, Palette.RadiusSmall + 4);
-        button.Owner.Find("Text")!.AddComponent<TermLabel>().Term = term;
-        return button;
-    }
+        Rgba? textColour = null) =>
+        Styled.Button(parent, name, term, colour, size, textColour ?? Palette.TextOnWater, Palette.RadiusSmall + 4);
 
     /// <summary>A page title on the water-blue band at the top of a page.</summary>
     public static Label PageTitle(SceneObject page, string term)

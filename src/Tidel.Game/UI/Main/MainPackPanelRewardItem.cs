@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tidel.UI.Art;
+using Tidel.UI.Look;
 using Lexa = Tidel.LexaKit.LexaKit;
 
 namespace Tidel.UI;

@@ -11,40 +11,32 @@ public sealed partial class MainPackPanelRewardList : Component, ILazyRows
     /// <summary>The item views made so far in this rebuild, in backpack order.</summary>
     public readonly List<MainPackPanelRewardItem> items = new();
 
-    readonly List<int> itemRows = new();
-    readonly List<Reward> shown = new();
-    readonly TermCache terms = new();
+    readonly LazyRewardViews<MainPackPanelRewardItem> rows;
+
+    public MainPackPanelRewardList() => rows = new(items);
 
     protected override void OnStarted() => RewardItem.Owner.SetActive(false);
 
     public void ShowPack(List<Reward> rewards)
     {
-        for (var i = 0; i < items.Count; i++) items[i].Owner.Destroy();
-        items.Clear();
-        itemRows.Clear();
-        terms.Clear();
-        // The backpack as it is now: the page does not follow later changes until it is shown again.
-        shown.Clear();
-        shown.AddRange(rewards);
+        rows.Rebuild(rewards);
         Owner.GetComponent<LazyColumn>()!.Reset(this);
     }
 
     public void Redraw()
     {
-        terms.Clear();
+        rows.Terms.Clear();
         for (var i = 0; i < items.Count; i++)
-            if (items[i]._reward is { } reward) items[i].ShowReward(reward, terms);
+            if (items[i]._reward is { } reward) items[i].ShowReward(reward, rows.Terms);
     }
 
-    int ILazyRows.RowCount => shown.Count;
+    int ILazyRows.RowCount => rows.Count;
 
     SceneObject ILazyRows.MakeRow(int index)
     {
         var item = TemplateCopier.CopyAsChildOf(RewardItem, Owner);
-        item.ShowReward(shown[index], terms);
-        var at = itemRows.BinarySearch(index);
-        itemRows.Insert(~at, index);
-        items.Insert(~at, item);
+        item.ShowReward(rows[index], rows.Terms);
+        rows.Add(index, item);
         return item.Owner;
     }
 }

@@ -11,42 +11,35 @@ public sealed partial class MainSellPanelSellList : Component, ILazyRows
     /// <summary>The item views made so far in this rebuild, in backpack order.</summary>
     public readonly List<MainSellPanelSellListItem> itemlist = new();
 
-    readonly List<int> itemRows = new();
-    readonly List<Reward> shown = new();
-    readonly TermCache terms = new();
+    readonly LazyRewardViews<MainSellPanelSellListItem> rows;
+
+    public MainSellPanelSellList() => rows = new(itemlist);
 
     protected override void OnStarted() => MainSellPanelSellListItem.Owner.SetActive(false);
 
     public void ShowRewards(List<Reward> rewards)
     {
-        for (var i = 0; i < itemlist.Count; i++) itemlist[i].Owner.Destroy();
-        itemlist.Clear();
-        itemRows.Clear();
-        terms.Clear();
-        shown.Clear();
-        shown.AddRange(rewards);
+        rows.Rebuild(rewards);
         Owner.GetComponent<LazyColumn>()!.Reset(this);
     }
 
     public void Redraw()
     {
-        terms.Clear();
+        rows.Terms.Clear();
         for (var i = 0; i < itemlist.Count; i++)
-            if (itemlist[i].ownReward is { } reward) itemlist[i].SetReward(reward, itemlist[i].isCheck, terms);
+            if (itemlist[i].ownReward is { } reward) itemlist[i].SetReward(reward, itemlist[i].isCheck, rows.Terms);
     }
 
-    int ILazyRows.RowCount => shown.Count;
+    int ILazyRows.RowCount => rows.Count;
 
     SceneObject ILazyRows.MakeRow(int index)
     {
         var item = TemplateCopier.CopyAsChildOf(MainSellPanelSellListItem, Owner);
-        var reward = shown[index];
+        var reward = rows[index];
         // Marks made earlier stay in the sell list until a sale, so a new view shows the mark the list holds.
-        item.SetReward(reward, MainSellPanelSellListItem.IsInSellList(reward), terms);
+        item.SetReward(reward, MainSellPanelSellListItem.IsInSellList(reward), rows.Terms);
         item.Owner.SetActive(true);
-        var at = itemRows.BinarySearch(index);
-        itemRows.Insert(~at, index);
-        itemlist.Insert(~at, item);
+        rows.Add(index, item);
         return item.Owner;
     }
 }

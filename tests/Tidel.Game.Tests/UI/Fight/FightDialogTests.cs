@@ -1,6 +1,7 @@
 using Tidel.Engine.Tasks;
 using Tidel.Tests.Support;
 using Tidel.UI;
+using Tidel.UI.Look;
 
 namespace Tidel.Tests.UI.Fight;
 
@@ -75,7 +76,7 @@ public sealed class FightDialogTests : IDisposable
                     s.Ui.Text("FightRewardPanel/Text_Message"));
                 Assert.Equal(reward.GetRarityString(), s.Ui.Text("FightRewardPanel/Text_Rare"));
                 Assert.Equal(reward.GetQualityString(), s.Ui.Text("FightRewardPanel/Text_Quality"));
-                Assert.Equal(FightLook.RarityColour(reward.rarity), s.Ui.Get<Engine.Widgets.Image>("FightRewardPanel/Image_Rare").Colour);
+                Assert.Equal(RewardLook.RarityColour(reward.rarity), s.Ui.Get<Engine.Widgets.Image>("FightRewardPanel/Image_Rare").Colour);
             }
             s.Ui.Tap("FightRewardPanel");
             Assert.False(s.Ui.IsVisible("FightRewardPanel"));

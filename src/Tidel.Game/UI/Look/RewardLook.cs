@@ -1,11 +1,11 @@
 using Tidel.Engine.Drawing;
-using Tidel.UI.Look;
 
-namespace Tidel.UI;
+namespace Tidel.UI.Look;
 
 /// <summary>Rarity and quality by colour as well as by word.</summary>
 public static class RewardLook
 {
+    /// <summary>The colour a rarity is shown in.</summary>
     public static Rgba RarityColour(RewardRarity rarity) => rarity switch
     {
         RewardRarity.Rare => Palette.RarityRare,
@@ -14,6 +14,7 @@ public static class RewardLook
         _ => Palette.RarityCommon,
     };
 
+    /// <summary>The colour a quality is shown in.</summary>
     public static Rgba QualityColour(RewardQuality quality) => quality switch
     {
         RewardQuality.Low => Palette.QualityLow,
