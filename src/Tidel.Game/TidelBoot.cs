@@ -4,6 +4,7 @@ using Tidel.Engine.Localization;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
+using Tidel.LexaKit.Manager;
 using Kit = Tidel.LexaKit.LexaKit;
 
 namespace Tidel;
@@ -24,6 +25,9 @@ public sealed class TidelBoot : IGameBoot
         {
             // The start-up's own check then finds the content checked and goes straight on.
             ContentCheck.RunOnce(ResourceLoader.Main);
+            // Brings up the localization service, which parses the translations: the window's title and the
+            // consent panel then find them ready. Only on content that passed, which they are part of.
+            _ = LexaManager.Instance;
         }
         catch (FatalStartupException)
         {

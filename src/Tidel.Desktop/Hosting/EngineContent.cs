@@ -29,7 +29,26 @@ sealed class EngineContent(HostStart start) : IWindowContent
     FatalStartupException? fault;
     FaultScreen? faultScreen;
 
-    public string Title => start.WindowTitle;
+    /// <summary>The title while the game cannot start: its translations may be what is at fault.</summary>
+    const string FaultTitle = "Tidel";
+
+    public string Title
+    {
+        get
+        {
+            if (fault is not null) return FaultTitle;
+            try
+            {
+                return start.WindowTitle;
+            }
+            catch (FatalStartupException e)
+            {
+                // Asked right after the start, before any frame: defective translations surface here first.
+                Report(e);
+                return FaultTitle;
+            }
+        }
+    }
 
     public bool QuitRequested => quit;
 
@@ -92,10 +111,7 @@ sealed class EngineContent(HostStart start) : IWindowContent
             }
             catch (FatalStartupException e)
             {
-                // The same line a run without a window ends with; the window then shows it until closed.
-                Console.Error.WriteLine($"Tidel: {e.Message}");
-                fault = e;
-                faultScreen = new FaultScreen(e.Message);
+                Report(e);
             }
         }
         faultScreen?.Draw(canvas);
@@ -107,6 +123,14 @@ sealed class EngineContent(HostStart start) : IWindowContent
     {
         if (faultScreen is not null) faultScreen.Draw(canvas);
         else SceneRenderer.Draw(host!.Scene, canvas);
+    }
+
+    void Report(FatalStartupException e)
+    {
+        // The same line a run without a window ends with; the window then shows it until closed.
+        Console.Error.WriteLine($"Tidel: {e.Message}");
+        fault = e;
+        faultScreen = new FaultScreen(e.Message);
     }
 
     static bool KeyPressed(WindowInput input, Keys key)

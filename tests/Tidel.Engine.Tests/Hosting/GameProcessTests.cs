@@ -30,10 +30,12 @@ public sealed class GameProcessTests : IDisposable
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    sealed class TestBoot(Action<GameHost>? more = null) : IGameBoot
+    sealed class TestBoot(Action<GameHost>? more = null, Action? prepare = null) : IGameBoot
     {
         public string WindowTitle => "Test";
         public int? FirstDraw;
+
+        public void Prepare(LaunchOptions options) => prepare?.Invoke();
 
         public void Boot(GameHost host, LaunchOptions options)
         {
@@ -129,6 +131,29 @@ public sealed class GameProcessTests : IDisposable
         var code = GameProcess.Run(new[] { "--headless", "--data-dir", file }, new TestBoot(), _ => new HeadlessRunner());
         Assert.Equal(2, code);
         Assert.Single(error.ToString().Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void The_game_prepares_on_a_worker_with_the_services_open_and_boots_after()
+    {
+        var frames = Environment.CurrentManagedThreadId;
+        int? prepareThread = null;
+        var storeOpenWhilePreparing = false;
+        var order = new List<string>();
+        var boot = new TestBoot(_ => order.Add("boot"), () =>
+        {
+            prepareThread = Environment.CurrentManagedThreadId;
+            storeOpenWhilePreparing = KeyValueStore.HasCurrent;
+            order.Add("prepare");
+        });
+
+        var (code, _) = Run("frames 1\n", boot);
+
+        Assert.Equal(0, code);
+        Assert.NotNull(prepareThread);
+        Assert.NotEqual(frames, prepareThread);
+        Assert.True(storeOpenWhilePreparing);
+        Assert.Equal(["prepare", "boot"], order);
     }
 
     [Fact]
