@@ -3,7 +3,6 @@ using Tidel.Engine.App;
 using Tidel.Engine.Resources;
 using Tidel.Model;
 using Tidel.System;
-using Tidel.UI;
 using Tidel.Utility;
 
 namespace Tidel;

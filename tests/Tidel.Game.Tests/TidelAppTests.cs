@@ -3,7 +3,6 @@ using Tidel.Engine.Logging;
 using Tidel.Tests.Support;
 using Tidel.Model;
 using Tidel.System;
-using Tidel.UI;
 using Tidel.Utility;
 
 namespace Tidel.Tests;

@@ -137,9 +137,20 @@ public sealed class AudioService
         }
     }
 
-    static string OnKey(AudioChannel c) => $"audio.{c.ToString().ToLowerInvariant()}.on";
+    // Made once: a volume slider being dragged sets the volume every frame.
+    static readonly string[] OnKeys = Keys("on");
+    static readonly string[] VolumeKeys = Keys("volume");
 
-    static string VolumeKey(AudioChannel c) => $"audio.{c.ToString().ToLowerInvariant()}.volume";
+    static string[] Keys(string setting)
+    {
+        var keys = new string[Channels.Length];
+        foreach (var c in Channels) keys[(int)c] = $"audio.{c.ToString().ToLowerInvariant()}.{setting}";
+        return keys;
+    }
+
+    static string OnKey(AudioChannel c) => OnKeys[(int)c];
+
+    static string VolumeKey(AudioChannel c) => VolumeKeys[(int)c];
 
     static float ParseVolume(string? text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)

@@ -167,25 +167,13 @@ public sealed class KeyValueStore : IDisposable, IPlatformPrefs
     public void SaveText(string key, string value) => Write(key, "text", value ?? "");
 
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="fallback"/> when absent or of another kind.</summary>
-    public int GetInt(string key, int fallback = 0) =>
-        Read(key, "int", out var v) && v is long l && l is >= int.MinValue and <= int.MaxValue ? (int)l : fallback;
+    public int GetInt(string key, int fallback = 0) => Find(key) is { Kind: "int", Value: int value } ? value : fallback;
 
     /// <summary>The float under <paramref name="key"/>, or <paramref name="fallback"/> when absent or of another kind.</summary>
-    public float GetFloat(string key, float fallback = 0f)
-    {
-        if (!Read(key, "float", out var v)) return fallback;
-        return v switch
-        {
-            double d => (float)d,
-            long l => l,
-            string s when float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => f,
-            _ => fallback,
-        };
-    }
+    public float GetFloat(string key, float fallback = 0f) => Find(key) is { Kind: "float", Value: float value } ? value : fallback;
 
     /// <summary>The text under <paramref name="key"/>, or <paramref name="fallback"/> when absent or of another kind.</summary>
-    public string GetText(string key, string fallback = "") =>
-        Read(key, "text", out var v) && v is string s ? s : fallback;
+    public string GetText(string key, string fallback = "") => Find(key) is { Kind: "text", Value: string value } ? value : fallback;
 
     /// <summary>Whether <paramref name="key"/> holds a value of any kind.</summary>
     public bool HasKey(string key)
@@ -243,6 +231,7 @@ public sealed class KeyValueStore : IDisposable, IPlatformPrefs
         return batchScope ??= new BatchScope(this);
     }
 
+    /// <summary>Closes the file; every write was already committed.</summary>
     public void Dispose()
     {
         upsert.Dispose();
@@ -260,19 +249,6 @@ public sealed class KeyValueStore : IDisposable, IPlatformPrefs
         upsert.Parameters[1].Value = kind;
         upsert.Parameters[2].Value = value;
         upsert.ExecuteNonQuery();
-    }
-
-    bool Read(string key, string kind, out object? value)
-    {
-        select.Parameters[0].Value = key;
-        using var r = select.ExecuteReader();
-        if (r.Read() && r.GetString(0) == kind)
-        {
-            value = r.GetValue(1);
-            return true;
-        }
-        value = null;
-        return false;
     }
 
     sealed class BatchScope(KeyValueStore store) : IDisposable

@@ -116,13 +116,13 @@ public sealed class FrameScheduler
             {
                 work(state);
             }
-            catch (Exception e) when (e is not Storage.FatalStartupException)
-            {
-                Logging.DebugLog.Error($"frame work failed: {e.GetType().Name}: {e.Message}");
-            }
             catch (Storage.FatalStartupException e)
             {
                 Fail(e);
+            }
+            catch (Exception e)
+            {
+                Logging.DebugLog.Error($"frame work failed: {e.GetType().Name}: {e.Message}");
             }
         }
         running.Clear();

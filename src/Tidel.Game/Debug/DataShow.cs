@@ -30,7 +30,6 @@ public sealed class DataShow : Component, IFrameUpdate
 
     readonly StringBuilder text = new();
     Label? overlay;
-    int shownHash;
 
     /// <summary>The player's tag list itself.</summary>
     public List<string>? playerTags => player?.playerTags;
@@ -52,7 +51,6 @@ public sealed class DataShow : Component, IFrameUpdate
         if (key != Key.F12 || overlay is null) return;
         var panel = overlay.Owner.Parent!;
         panel.SetActive(!panel.ActiveSelf);
-        shownHash = 0;
     }
 
     /// <inheritdoc />
@@ -81,34 +79,21 @@ public sealed class DataShow : Component, IFrameUpdate
         foreach (var value in from.Values) to[i++] = value;
     }
 
+    // Redrawn from the values every frame it is shown, but handed to the label only when it reads
+    // differently: the label then lays its lines out again only after a real change.
     void ShowValues()
     {
-        var hash = HashCode.Combine(maxPower, currentPower, maxCapacity, currentCapacity, gold, LanguageCode,
-            Sum(collectionNum), Sum(collectionQuality));
-        if (hash == shownHash) return;
-        shownHash = hash;
         var c = CultureInfo.InvariantCulture;
         text.Clear();
         text.Append(c, $"power {currentPower} / {maxPower}\n");
         text.Append(c, $"capacity {currentCapacity:0.##} / {maxCapacity:0.##}\n");
         text.Append(c, $"gold {gold}\n");
         text.Append(c, $"language {LanguageCode}\n");
-        text.Append("tags ").AppendJoin(' ', player!.playerTags).Append('\n');
+        text.Append("tags ");
+        var tags = player!.playerTags;
+        for (var i = 0; i < tags.Count; i++) (i == 0 ? text : text.Append(' ')).Append(tags[i]);
+        text.Append('\n');
         foreach (var (tag, n) in player.collectionNum) text.Append(c, $"{tag} +{n} q{player.collectionQuality.GetValueOrDefault(tag):0.##}\n");
-        overlay!.Text = text.ToString();
-    }
-
-    static float Sum(int[] values)
-    {
-        var s = 0;
-        foreach (var v in values) s += v;
-        return s;
-    }
-
-    static float Sum(float[] values)
-    {
-        var s = 0f;
-        foreach (var v in values) s += v;
-        return s;
+        if (!text.Equals(overlay!.Text.AsSpan())) overlay.Text = text.ToString();
     }
 }

@@ -1,6 +1,6 @@
 using Tidel.Tests.Support;
 using Tidel.Model;
-using Tidel.UI;
+using Tidel.System;
 
 namespace Tidel.Tests.System;
 

@@ -10,8 +10,8 @@ namespace Tidel.LexaKit.Utility;
 /// </summary>
 public static class LanguageSourceFiles
 {
-    /// <summary>The packaged main translation source.</summary>
-    public const string LanguageSourcePath = "resources://Localization/LanguageSource";
+    /// <summary>The packaged main translation source: where the localization engine looks for one by itself.</summary>
+    public const string LanguageSourcePath = LocalizationEngine.DefaultSourcePath;
 
     /// <summary>
     /// The translation source at <paramref name="path"/>, or null when nothing is packaged there.
