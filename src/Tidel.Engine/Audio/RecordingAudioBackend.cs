@@ -16,26 +16,31 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>The music volume in force now (what a listener would hear), or null when no music plays.</summary>
     public float? MusicVolume { get; private set; }
 
+    /// <inheritdoc />
     public void StartMusic(string clip, byte[] wav, bool loop, float volume)
     {
         MusicVolume = volume;
         calls.Add($"music {clip} loop={loop} volume={F(volume)}");
     }
 
+    /// <inheritdoc />
     public void SetMusicVolume(float volume)
     {
         MusicVolume = volume;
         calls.Add($"music-volume {F(volume)}");
     }
 
+    /// <inheritdoc />
     public void StopMusic()
     {
         MusicVolume = null;
         calls.Add("music-stop");
     }
 
+    /// <inheritdoc />
     public void PlayOnce(string clip, byte[] wav, float volume) => calls.Add($"once {clip} volume={F(volume)}");
 
+    /// <inheritdoc />
     public void Dispose()
     {
     }

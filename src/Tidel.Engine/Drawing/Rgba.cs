@@ -23,7 +23,12 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
         return new Rgba(L(R, other.R), L(G, other.G), L(B, other.B), L(A, other.A));
     }
 
+    /// <summary>Opaque white.</summary>
     public static readonly Rgba White = new(255, 255, 255);
+
+    /// <summary>Opaque black.</summary>
     public static readonly Rgba Black = new(0, 0, 0);
+
+    /// <summary>Fully transparent (draws nothing).</summary>
     public static readonly Rgba Transparent = new(0, 0, 0, 0);
 }

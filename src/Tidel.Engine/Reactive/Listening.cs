@@ -18,6 +18,7 @@ public sealed class Listening : IDisposable
     /// <summary>Whether the listener is still registered through this handle.</summary>
     public bool IsActive => source is not null;
 
+    /// <summary>Removes the listener, once; later calls do nothing.</summary>
     public void Dispose()
     {
         var s = source;

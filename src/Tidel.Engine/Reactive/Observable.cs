@@ -25,6 +25,7 @@ public sealed class Observable<T> : IReadOnlyObservable<T>, IListenerSource wher
     T value;
     int version;
 
+    /// <summary>Makes a value holding <paramref name="initial"/>; nobody is told of it.</summary>
     public Observable(T initial = default!)
     {
         value = initial;
@@ -68,5 +69,6 @@ public sealed class Observable<T> : IReadOnlyObservable<T>, IListenerSource wher
 
     void IListenerSource.Remove(Delegate listener) => watchers.Remove((Action<T>)listener);
 
+    /// <summary>The current value as text.</summary>
     public override string ToString() => value?.ToString() ?? "";
 }

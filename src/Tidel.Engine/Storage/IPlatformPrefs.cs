@@ -18,7 +18,9 @@ public sealed class MemoryPlatformPrefs : IPlatformPrefs
 {
     readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
 
+    /// <inheritdoc />
     public string? Get(string key) => values.TryGetValue(key, out var v) ? v : null;
 
+    /// <inheritdoc />
     public void Set(string key, string value) => values[key] = value;
 }

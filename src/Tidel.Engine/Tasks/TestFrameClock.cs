@@ -5,6 +5,7 @@ public sealed class TestFrameClock
 {
     readonly FrameScheduler scheduler;
 
+    /// <summary>A clock that pumps <paramref name="scheduler"/> with frames of 1 / <paramref name="framesPerSecond"/> seconds.</summary>
     public TestFrameClock(FrameScheduler scheduler, float framesPerSecond = 60f)
     {
         this.scheduler = scheduler;

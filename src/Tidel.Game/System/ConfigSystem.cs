@@ -24,14 +24,14 @@ public sealed class ConfigSystem : SystemBase
 
     protected override void OnInit()
     {
-        storage = TidelApp.Get<Storage>();
+        var saved = Store;
         var audio = AudioService.Main;
         // The saved switch decides whether the game's settings exist at all; a volume saved without it
         // is ignored and the audio service's own remembered settings stand.
-        if (storage.CheckKey(IsSoundOnKey))
+        if (saved.CheckKey(IsSoundOnKey))
         {
-            IsSoundOn.Value = storage.LoadInt(IsSoundOnKey, 0) > 0;
-            SoundVolume.Value = SavedVolume(storage.LoadFloat(SoundVolumeKey, 0f));
+            IsSoundOn.Value = saved.LoadInt(IsSoundOnKey, 0) > 0;
+            SoundVolume.Value = SavedVolume(saved.LoadFloat(SoundVolumeKey, 0f));
             SetIsSound(IsSoundOn.Value);
             SetSoundVolume(SoundVolume.Value);
         }

@@ -31,7 +31,7 @@ public sealed class Game : SceneSingleton<Game>
     public readonly GameSignal OnCloseAnimation = new();
     public readonly GameSignal<string> OnCheckFinishGame = new();
     public readonly GameSignal OnFinishGame = new();
-    CancellationTokenSource? tanSuoAnimationTokenSource = new();
+    CancellationTokenSource? tanSuoAnimationTokenSource;
 
     // Steps never overlap: the search overlay takes the taps while one waits, and this guards the rest.
     bool stepRunning;
@@ -119,7 +119,7 @@ public sealed class Game : SceneSingleton<Game>
     public List<Reward> GetRewardListFormRegionByPlayerTag(Region region, List<string> playerTags)
     {
         var result = new List<Reward>();
-        foreach (var reward in region.GetRewardList())
+        foreach (var reward in region.rewards.Keys)
         {
             if (reward.tags.Length == 0)
             {
