@@ -18,6 +18,7 @@ public sealed partial class MainEquipListEquipItem
     {
         var card = CampLook.Card(list, name);
         var o = card.Owner;
+        TapFeedback.On(o);
         o.AddComponent<TapArea>();
         var item = o.AddComponent<MainEquipListEquipItem>();
         var icon = Ui.Image(o, "Image_Equip", Palette.Foam, 30).At(10, 14, 60, 60);

@@ -18,7 +18,8 @@ public sealed partial class MainEquipPanelEquipUpItem
     public static MainEquipPanelEquipUpItem Build(SceneObject list, string name)
     {
         var row = CampLook.Row(list, name, 120);
-        CampLook.Card(row, "Card");
+        var card = CampLook.Card(row, "Card");
+        TapFeedback.On(row, card.Owner);
         row.AddComponent<TapArea>();
         var item = row.AddComponent<MainEquipPanelEquipUpItem>();
         var icon = Ui.Image(row, "Image_Equip", Palette.Foam, 40).At(12, 20, 80, 80);

@@ -20,6 +20,7 @@ public sealed partial class MainSellPanelSellListItem
         var card = CampLook.Card(list, name);
         var o = card.Owner;
         o.Rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(0, 72), Vector2.Zero);
+        TapFeedback.On(o);
         o.AddComponent<TapArea>();
         var item = o.AddComponent<MainSellPanelSellListItem>();
         var icon = Ui.Image(o, "Image_Find", Palette.Foam, 26).At(12, 10, 52, 52);

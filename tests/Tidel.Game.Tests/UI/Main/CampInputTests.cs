@@ -92,4 +92,45 @@ public sealed class CampInputTests
                 Assert.True(width <= label.Owner.ScreenRect.Width, $"slot {slot} {part} '{label.ShownText}' is {width} wide");
             }
     }
+
+    public static TheoryData<string[], string, string> Cards => new()
+    {
+        { ["Button_Equip"], "MainEquipListEquipItem[0]", "MainEquipListEquipItem[0]" },
+        { ["Button_Equip", "MainEquipListEquipItem[0]"], "EquipUpItem[2]", "EquipUpItem[2]/Card" },
+        { ["Button_YingDi", "Button_Sell"], "MainSellPanelSellListItem[0]", "MainSellPanelSellListItem[0]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cards))]
+    public void A_tappable_card_lights_under_the_pointer_darkens_while_pressed_and_still_takes_the_tap(string[] taps, string card, string surface)
+    {
+        using var screen = new CampScreen(GameFixture.Packaged());
+        CampScreen.Get<PackSystem>().AddBag(CampScreen.Get<RewardSystem>().CreateRewardByIDAndQuality(101, "quality_normal"));
+        foreach (var tap in taps) screen.Tap(tap);
+        var input = screen.Host.Host.Input;
+        var image = screen.Ui.Get<Image>(surface);
+        var at = screen.Ui.Find(card).ScreenRect.Centre;
+        var before = State();
+
+        input.PointerMove(at);
+        screen.Ui.Frames(1);
+        var hover = image.StateColour;
+        input.PointerDown(at);
+        screen.Ui.Frames(1);
+        var pressed = image.StateColour;
+        input.PointerUp(at);
+        screen.Ui.Frames(1);
+        input.PointerMove(new global::System.Numerics.Vector2(270, 20));
+        screen.Ui.Frames(1);
+
+        Assert.NotNull(hover);
+        Assert.NotNull(pressed);
+        Assert.NotEqual(hover, pressed);
+        Assert.Null(image.StateColour);
+        // The tap reached the card's own handler: a slot selected, gear swapped in, a row marked.
+        Assert.NotEqual(before, State());
+
+        (int, object?, object) State() =>
+            (CampScreen.Get<PackSystem>().sellList.Count, screen.Main.MainEquipmentPanel.GetActiveEquipUI(), CampScreen.Get<EquipSystem>().loadEquips[0]);
+    }
 }
