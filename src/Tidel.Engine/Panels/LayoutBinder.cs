@@ -30,15 +30,14 @@ public static class LayoutBinder
     {
         foreach (var f in FieldsOf(c.GetType()))
         {
-            var where = $"{c.GetType().Name}.{f.Name}";
             var current = f.GetValue(c);
             if (current is not null)
             {
                 var named = current switch { SceneObject so => so.Name, Component k => k.Owner?.Name, _ => null };
-                if (named != f.Name) problems.Add($"{where} holds an object named '{named}'");
+                if (named != f.Name) problems.Add($"{Where(c, f)} holds an object named '{named}'");
                 continue;
             }
-            var found = FindNearest(c.Owner, f.Name, problems, where);
+            var found = FindNearest(c, f, problems);
             if (found is null) continue;
             if (f.FieldType == typeof(SceneObject))
             {
@@ -48,16 +47,20 @@ public static class LayoutBinder
             var component = found.GetComponent(f.FieldType);
             if (component is null)
             {
-                problems.Add($"{where}: object '{found.Path}' has no {f.FieldType.Name}");
+                problems.Add($"{Where(c, f)}: object '{found.Path}' has no {f.FieldType.Name}");
                 continue;
             }
             f.SetValue(c, component);
         }
     }
 
-    static SceneObject? FindNearest(SceneObject from, string name, List<string> problems, string where)
+    // Named only when a problem is reported: a screen binds many fields and nearly all of them bind.
+    static string Where(Component c, FieldInfo f) => $"{c.GetType().Name}.{f.Name}";
+
+    static SceneObject? FindNearest(Component c, FieldInfo f, List<string> problems)
     {
-        var level = new List<SceneObject>(from.Children);
+        var name = f.Name;
+        var level = new List<SceneObject>(c.Owner.Children);
         while (level.Count > 0)
         {
             SceneObject? match = null;
@@ -74,13 +77,13 @@ public static class LayoutBinder
             }
             if (ambiguous)
             {
-                problems.Add($"{where}: several objects named '{name}' at the same depth");
+                problems.Add($"{Where(c, f)}: several objects named '{name}' at the same depth");
                 return null;
             }
             if (match is not null) return match;
             level = next;
         }
-        problems.Add($"{where}: no object named '{name}'");
+        problems.Add($"{Where(c, f)}: no object named '{name}'");
         return null;
     }
 
