@@ -2,14 +2,15 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using FontStashSharp;
 using FontStashSharp.Rasterizers.StbTrueTypeSharp;
+using Microsoft.Xna.Framework.Graphics;
 using StbTrueTypeSharp;
 using Tidel.Engine.Hosting;
 
 namespace Tidel.Desktop.Hosting;
 
 /// <summary>
-/// Compiles the code of the first frames ahead of need: every method of the game, the engine, this host and
-/// the font libraries, on background threads while the window opens (a few hundred milliseconds that are
+/// Compiles the code of the first frames ahead of need: every method of the game, the engine, this host, the
+/// font libraries and MonoGame's drawing, on background threads while the window opens (a few hundred milliseconds that are
 /// mostly spent waiting on the display). The first frame then finds its methods compiled instead of waiting
 /// for the compiler on the main thread. Compiling runs none of them — no static constructor, nothing the
 /// game can see — so it needs no coordination with anything else.
@@ -19,32 +20,33 @@ static class CodeWarming
     const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
     /// <summary>
-    /// Left out on purpose: MonoGame, which the main thread runs while the window opens (compiling it there
-    /// and here at once slows the opening), and the store's libraries, whose worker is not on the first
-    /// frame's path.
+    /// Whole assemblies, or one namespace of one: of MonoGame only the drawing, because the main thread runs
+    /// the rest while the window opens and compiling it there and here at once slows the opening. The store's
+    /// libraries are left out: their worker is not on the first frame's path.
     /// </summary>
-    static readonly Assembly[] FirstFrameCode =
+    static readonly (Assembly Code, string? Namespace)[] FirstFrameCode =
     [
-        typeof(CodeWarming).Assembly,
-        typeof(GameHost).Assembly,
-        typeof(TidelBoot).Assembly,
-        typeof(FontSystem).Assembly,
-        typeof(StbTrueTypeSharpLoader).Assembly,
-        typeof(StbTrueType).Assembly,
+        (typeof(CodeWarming).Assembly, null),
+        (typeof(GameHost).Assembly, null),
+        (typeof(TidelBoot).Assembly, null),
+        (typeof(FontSystem).Assembly, null),
+        (typeof(StbTrueTypeSharpLoader).Assembly, null),
+        (typeof(StbTrueType).Assembly, null),
+        (typeof(Texture2D).Assembly, typeof(Texture2D).Namespace),
     ];
 
-    /// <summary>Starts one low-priority thread per assembly; they end by themselves.</summary>
+    /// <summary>Starts one low-priority thread per entry; they end by themselves.</summary>
     public static void Start()
     {
-        foreach (var assembly in FirstFrameCode)
-            new Thread(() => Compile(assembly)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warming" }.Start();
+        foreach (var (code, ns) in FirstFrameCode)
+            new Thread(() => Compile(code, ns)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warming" }.Start();
     }
 
-    static void Compile(Assembly assembly)
+    static void Compile(Assembly assembly, string? ns)
     {
         foreach (var type in TypesOf(assembly))
         {
-            if (type is null || type.ContainsGenericParameters) continue;
+            if (type is null || type.ContainsGenericParameters || (ns is not null && type.Namespace != ns)) continue;
             foreach (var method in type.GetMethods(Declared))
                 if (!method.IsAbstract && !method.ContainsGenericParameters) Prepare(method);
             foreach (var constructor in type.GetConstructors(Declared)) Prepare(constructor);
