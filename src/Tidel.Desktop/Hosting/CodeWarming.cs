@@ -36,11 +36,19 @@ static class CodeWarming
     ];
 
     /// <summary>Starts one low-priority thread per entry; they end by themselves.</summary>
-    public static void Start()
+    /// <remarks>
+    /// The threads are started from another one: naming the entries loads their assemblies, which the main
+    /// thread need not wait for.
+    /// </remarks>
+    public static void Start() => Background(StartEach);
+
+    static void StartEach()
     {
-        foreach (var (code, ns) in FirstFrameCode)
-            new Thread(() => Compile(code, ns)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warming" }.Start();
+        foreach (var (code, ns) in FirstFrameCode) Background(() => Compile(code, ns));
     }
+
+    static void Background(ThreadStart work) =>
+        new Thread(work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warming" }.Start();
 
     static void Compile(Assembly assembly, string? ns)
     {
