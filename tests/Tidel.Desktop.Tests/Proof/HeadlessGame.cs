@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Tidel.Desktop.Tests.Support;
 
 namespace Tidel.Desktop.Tests.Proof;
 
@@ -20,39 +21,23 @@ sealed class HeadlessGame : IDisposable
 
     public HeadlessGame(string dataDirectory, int? seed = null, IReadOnlyDictionary<string, string>? environment = null, bool automation = true)
     {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tidel.dll"));
-        info.ArgumentList.Add("--headless");
-        if (automation) info.ArgumentList.Add("--automation");
-        info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(dataDirectory);
+        var args = new List<string> { "--headless" };
+        if (automation) args.Add("--automation");
+        args.Add("--data-dir");
+        args.Add(dataDirectory);
         if (seed is { } s)
         {
-            info.ArgumentList.Add("--seed");
-            info.ArgumentList.Add(s.ToString(global::System.Globalization.CultureInfo.InvariantCulture));
+            args.Add("--seed");
+            args.Add(s.ToString(global::System.Globalization.CultureInfo.InvariantCulture));
         }
-        if (environment is not null)
-            foreach (var (k, v) in environment) info.Environment[k] = v;
-        process = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
-        process.ErrorDataReceived += (_, e) =>
-        {
-            if (e.Data is null) return;
-            lock (gate) errors.Add(e.Data);
-        };
-        process.BeginErrorReadLine();
+        process = GameExecutable.Start(args, environment, errors);
         reading = Task.Run(ReadAnswers);
     }
 
     /// <summary>Everything the game wrote on standard error so far.</summary>
     public string ErrorText
     {
-        get { lock (gate) return string.Join('\n', errors); }
+        get { lock (errors) return string.Join('\n', errors); }
     }
 
     /// <summary>The answers received so far, in command order.</summary>

@@ -17,27 +17,7 @@ sealed class GameRun : IDisposable
     public GameRun(IReadOnlyDictionary<string, string>? environment = null, params string[] args)
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "tidel-desktop-tests", Guid.NewGuid().ToString("N"), "data");
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tidel.dll"));
-        info.ArgumentList.Add("--automation");
-        info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(DataDirectory);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        if (environment is not null)
-            foreach (var (k, v) in environment) info.Environment[k] = v;
-        process = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
-        process.ErrorDataReceived += (_, e) =>
-        {
-            if (e.Data is null) return;
-            lock (errors) errors.Add(e.Data);
-        };
-        process.BeginErrorReadLine();
+        process = GameExecutable.Start(["--automation", "--data-dir", DataDirectory, .. args], environment, errors);
     }
 
     public string DataDirectory { get; }
