@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 using Tidel.Engine.App;
 using Tidel.Engine.Logging;
 
@@ -27,6 +28,7 @@ public sealed class KeyValueStore : IDisposable, IPlatformPrefs
     readonly SqliteCommand exists;
     readonly SqliteCommand prefGet;
     readonly SqliteCommand prefSet;
+    sqlite3_stmt? upsertUtf8;
     int batchDepth;
     BatchScope? batchScope;
 
@@ -166,6 +168,31 @@ public sealed class KeyValueStore : IDisposable, IPlatformPrefs
     /// <summary>Stores a text under <paramref name="key"/>.</summary>
     public void SaveText(string key, string value) => Write(key, "text", value ?? "");
 
+    /// <summary>
+    /// Stores a text given as its UTF-8 bytes under <paramref name="key"/>: the same value as
+    /// <see cref="SaveText"/> of the decoded text, but a large text saved often (the backpack) goes to the
+    /// file without first becoming a string and then a second copy of its bytes.
+    /// </summary>
+    /// <exception cref="ArgumentException">The bytes are not well-formed UTF-8.</exception>
+    public void SaveTextUtf8(string key, ReadOnlySpan<byte> utf8)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!global::System.Text.Unicode.Utf8.IsValid(utf8)) throw new ArgumentException("the text is not well-formed UTF-8", nameof(utf8));
+        if (upsertUtf8 is null)
+        {
+            var prepared = raw.sqlite3_prepare_v2(connection.Handle, "INSERT INTO kv(key, kind, value) VALUES (?1, 'text', ?2) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value", out var statement);
+            if (prepared != raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(prepared, connection.Handle);
+            upsertUtf8 = statement;
+        }
+        raw.sqlite3_bind_text(upsertUtf8, 1, key);
+        raw.sqlite3_bind_text(upsertUtf8, 2, utf8);
+        var done = raw.sqlite3_step(upsertUtf8);
+        raw.sqlite3_reset(upsertUtf8);
+        // SQLite keeps its own copy of a bound text; nothing of the caller's buffer is held past the call.
+        raw.sqlite3_clear_bindings(upsertUtf8);
+        if (done != raw.SQLITE_DONE) SqliteException.ThrowExceptionForRC(done, connection.Handle);
+    }
+
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="fallback"/> when absent or of another kind.</summary>
     public int GetInt(string key, int fallback = 0) => Find(key) is { Kind: "int", Value: int value } ? value : fallback;
 
@@ -239,6 +266,7 @@ public sealed class KeyValueStore : IDisposable, IPlatformPrefs
         exists.Dispose();
         prefGet.Dispose();
         prefSet.Dispose();
+        upsertUtf8?.Dispose();
         connection.Dispose();
     }
 
