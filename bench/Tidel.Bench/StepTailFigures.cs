@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 using Microsoft.Data.Sqlite;
 using Tidel.Engine.App;
 using Tidel.Engine.Audio;
@@ -59,7 +58,7 @@ public sealed class StepTailFigures : IFigureSet
                 ResourceLoader.Main.SetUp(BenchResources.Root());
                 AudioService.Start(new SilentAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
                 FrameScheduler.Main.Install();
-                KeyValueStore.Current.SaveText(PackSystem.PackKey, SavedPack(backpackSize));
+                KeyValueStore.Current.SaveText(PackSystem.PackKey, BenchSaves.Pack(backpackSize));
 
                 var game = Game.Instance;
                 var player = TidelApp.Get<PlayerModel>();
@@ -99,18 +98,6 @@ public sealed class StepTailFigures : IFigureSet
             game.Tansuo();
             game.SkipTanSuoAnimation();
             while (game.IsStepRunning) FrameScheduler.Main.Pump(1f / 60f);
-        }
-
-        static string SavedPack(int size)
-        {
-            var text = new StringBuilder("[");
-            var ids = BenchResources.RegionOneRewardIds();
-            for (var i = 0; i < size; i++)
-            {
-                if (i > 0) text.Append(',');
-                text.Append("{\"id\": ").Append(ids[i % ids.Count]).Append(", \"quality\": \"quality_normal\"}");
-            }
-            return text.Append(']').ToString();
         }
     }
 }
