@@ -23,7 +23,7 @@ public sealed class StartupFigures : IFigureSet
     {
         using var screen = VirtualScreen.StartIfNoDisplay();
         display = screen?.Display;
-        var root = RepositoryRoot();
+        var root = BenchPaths.RepositoryRoot();
         var game = Path.Combine(root, "src", "Tidel.Desktop", "bin", "Release", "net10.0", "Tidel.dll");
         var empty = Path.Combine(root, "bench", "Tidel.EmptyWindow", "bin", "Release", "net10.0", "Tidel.EmptyWindow.dll");
         foreach (var built in new[] { game, empty })
@@ -142,12 +142,5 @@ public sealed class StartupFigures : IFigureSet
         if (!process.WaitForExit(Patience)) process.Kill(entireProcessTree: true);
         if (line is null || !line.Contains(expected, StringComparison.Ordinal))
             throw new InvalidOperationException($"launch did not reach its first frame (said: {line ?? "nothing"}, exit {(process.HasExited ? process.ExitCode : -1)})");
-    }
-
-    static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tidel.sln"))) return dir.FullName;
-        throw new DirectoryNotFoundException("Tidel.sln not found above the bench");
     }
 }
