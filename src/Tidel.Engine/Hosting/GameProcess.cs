@@ -21,7 +21,7 @@ public static class GameProcess
     public static int Run(string[] args, IGameBoot boot, Func<LaunchOptions, IHostRunner> chooseRunner)
     {
         LaunchOptions options;
-        ServicesOpening? services = null;
+        ServicesOpening<bool>? services = null;
         try
         {
             options = LaunchOptions.Parse(args);
@@ -37,14 +37,15 @@ public static class GameProcess
             var dir = PrepareDataDirectory(options);
             // The store, the loader and the audio device open on a worker while the runner opens its window;
             // the host start waits for them before the game boots.
-            services = new ServicesOpening(() =>
+            services = new ServicesOpening<bool>(() =>
             {
                 OpenServices(dir, options, runner);
                 boot.Prepare(options);
-            });
+                return true;
+            }, "opening services");
             // Frames run on this thread (not the worker's): awaits in the game resume here, at frame updates.
             FrameScheduler.Main.Install();
-            return runner.Run(new HostStart(options, boot, services.Wait));
+            return runner.Run(new HostStart(options, boot, () => services.Result()));
         }
         catch (FatalStartupException e)
         {
@@ -88,42 +89,46 @@ public static class GameProcess
 
     static void OpenServices(string dir, LaunchOptions options, IHostRunner runner)
     {
+        // Looking for an audio device takes about as long as opening the save: both at once.
+        var device = new ServicesOpening<IAudioBackend>(runner.CreateAudioBackend, "opening audio");
         KeyValueStore.Current = KeyValueStore.Open(dir);
         ResourceLoader.Main.SetUp(ResourcesFolder());
-        AudioService.Start(runner.CreateAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
+        AudioService.Start(device.Result(), KeyValueStore.Current, ResourceLoader.Main);
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
     }
 
-    /// <summary>Work on its own thread whose failure is rethrown, as it was, to whoever waits for it.</summary>
-    sealed class ServicesOpening
+    /// <summary>Work on its own thread whose result, or failure as it was, goes to whoever waits for it.</summary>
+    sealed class ServicesOpening<T>
     {
         readonly Thread worker;
+        T? result;
         ExceptionDispatchInfo? failure;
 
-        public ServicesOpening(Action open)
+        public ServicesOpening(Func<T> open, string name)
         {
             worker = new Thread(() =>
             {
                 try
                 {
-                    open();
+                    result = open();
                 }
                 catch (Exception e)
                 {
                     failure = ExceptionDispatchInfo.Capture(e);
                 }
-            }) { IsBackground = true, Name = "opening services" };
+            })
+            { IsBackground = true, Name = name };
             worker.Start();
         }
 
         /// <summary>
-        /// Blocks until the services are open. Called once, before the first frame: the worker needs nothing from
-        /// the calling thread, so this cannot deadlock.
+        /// Blocks until the work is done. The work needs nothing from the calling thread, so this cannot deadlock.
         /// </summary>
-        public void Wait()
+        public T Result()
         {
             worker.Join();
             failure?.Throw();
+            return result!;
         }
 
         /// <summary>Lets the worker end before the services it opened are closed.</summary>
