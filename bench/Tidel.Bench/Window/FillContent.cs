@@ -3,10 +3,13 @@ using Tidel.Engine.Drawing;
 
 namespace Tidel.Bench.Window;
 
-/// <summary>The yardstick frame: one rectangle over the whole design surface, and nothing else.</summary>
+/// <summary>
+/// The yardstick frame: one rectangle over the whole design surface, and nothing else. A shade short of
+/// opaque, so that the canvas shades every pixel of it instead of turning it into a clear.
+/// </summary>
 sealed class FillContent : IWindowContent
 {
-    static readonly Rgba Sea = Rgba.Hex("#0B3D5C");
+    static readonly Rgba Sea = Rgba.Hex("#0B3D5C").Fade(254 / 255f);
 
     public FrameCostSampler Sampler { get; } = new();
 

@@ -16,7 +16,7 @@ namespace Tidel.Desktop.Hosting;
 /// </summary>
 sealed class WindowHost : XnaGame
 {
-    static readonly Color Bars = new(6, 22, 38);
+    static readonly Color Bars = MonoCanvas.Bars;
     const int TitleCheckFrames = 60;
 
     readonly GraphicsDeviceManager graphics;
