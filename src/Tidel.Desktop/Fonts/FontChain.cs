@@ -39,9 +39,11 @@ static class FontChain
     {
         try
         {
-            var bytes = File.ReadAllBytes(file.Path);
-            var index = FontFaceData.IsCollection(bytes) ? file.FaceIndex : 0;
-            return new FontFace($"{file.Path}#{index}", FontFaceData.ExtractFace(bytes, index));
+            using var stream = new FileStream(file.Path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            var head = new byte[12];
+            var collection = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) == head.Length && FontFaceData.IsCollection(head);
+            var index = collection ? file.FaceIndex : 0;
+            return new FontFace($"{file.Path}#{index}", FontFaceData.ExtractFace(stream, index));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
