@@ -27,7 +27,7 @@ public sealed partial class FightRewardPanel : Component
         Text_Message.Text = Lexa.GetTermTranslation("fight_reward_message",
             new LexaParam("rewardName", reward.rewardName),
             new LexaParam("num", num),
-            new LexaParam("price", num * reward.price));
+            new LexaParam("price", num * reward.GetPrice()));
         Text_Rare.Text = Lexa.GetTermTranslation(reward.GetRarityString());
         Image_Rare.Colour = RewardLook.RarityColour(reward.rarity);
         Image_Reward.Picture = ArtPicture.Of(Pictures.ForFind(reward.tags));
