@@ -27,6 +27,7 @@ public static class CampTerms
     public const string EquipWorn = "ui_equip_worn";
     public const string EquipSelected = "ui_equip_selected";
     public const string EquipHint = "ui_equip_hint";
+    public const string EquipMax = "ui_equip_max";
 
     public const string PackTitle = "ui_pack_title";
     public const string PackEmpty = "ui_pack_empty";
@@ -39,6 +40,7 @@ public static class CampTerms
     public const string SellOneKey = "ui_sell_all";
     public const string SellHint = "ui_sell_hint";
     public const string Back = "ui_common_back";
+    public const string ComingSoon = "ui_common_soon";
 
     public const string CampTitle = "ui_camp_title";
     public const string CampSell = "ui_camp_sell";

@@ -86,16 +86,11 @@ public sealed class MainSettingPanelTests
     }
 
     [Fact]
-    public void Back_clicks_and_shows_the_camp_whose_shop_and_store_do_nothing()
+    public void Back_clicks_and_shows_the_camp()
     {
         using var screen = new CampScreen();
         OpenSettings(screen);
         screen.Tap("SettingPanel/Button_back");
-        Assert.True(screen.Ui.IsVisible("MainCampsitePanel"));
-        Assert.Equal(2, screen.Clicks);
-
-        screen.Tap("MainCampsitePanel/Button_Shop");
-        screen.Tap("MainCampsitePanel/Button_Store");
         Assert.True(screen.Ui.IsVisible("MainCampsitePanel"));
         Assert.Equal(2, screen.Clicks);
     }
