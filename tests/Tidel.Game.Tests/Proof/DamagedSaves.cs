@@ -199,7 +199,7 @@ public static class DamagedSaves
                 others.Add(("float infinity", "float", double.PositiveInfinity, "Infinity"));
                 others.Add(("int kind holding a fraction", "int", 1.5, "1.5"));
                 others.Add(("int kind beyond 32 bits", "int", 1L << 40, (1L << 40).ToString(CultureInfo.InvariantCulture)));
-                others.Add(("int kind holding text", "int", "12", "12"));
+                others.Add(("int kind holding words", "int", "twelve", "twelve"));
             }
             else
             {
