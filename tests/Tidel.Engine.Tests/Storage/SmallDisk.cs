@@ -14,11 +14,11 @@ sealed class SmallDisk : IDisposable
     /// <summary>The mounted folder.</summary>
     public string Path { get; }
 
-    string Filler => System.IO.Path.Combine(Path, "filler");
+    string Filler => global::System.IO.Path.Combine(Path, "filler");
 
     public static SmallDisk? TryMount(int kilobytes = 2048)
     {
-        var dir = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tidel-disk-" + Guid.NewGuid().ToString("N"));
+        var dir = global::System.IO.Path.Combine(global::System.IO.Path.GetTempPath(), "tidel-disk-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         if (Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", dir)) return new SmallDisk(dir);
         Directory.Delete(dir);
