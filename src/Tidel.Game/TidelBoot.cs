@@ -71,7 +71,7 @@ public sealed class TidelBoot : IGameBoot
             DebugLog.Warning($"language '{code}' is not one of the game's languages; keeping {LocalizationEngine.Main.CurrentLanguageCode}");
         var start = host.Scene.Top.CreateChild("Start");
         start.AddComponent<GameInit>();
-        host.Scene.Layer(UI.SaveProblemBanner.LayerOrder, "SaveProblem").AddComponent<UI.SaveProblemBanner>();
+        host.Scene.Layer(UI.SaveProblemBanner.LayerOrder, "Banner").AddComponent<UI.SaveProblemBanner>();
         var inspector = host.Scene.Layer(DataShow.LayerOrder, "Inspector");
         inspector.AddComponent<DataShow>();
     }
