@@ -196,4 +196,42 @@ public sealed class SaveFileProcessTests : IDisposable
         Assert.True(exit == 2, $"exit {exit}: {string.Join('\n', errors)}");
         Assert.Empty(Directory.GetFiles(disk.Path, ".write-check-*"));
     }
+
+    [Fact]
+    public void On_a_disk_that_fills_up_during_play_a_find_is_not_kept_the_banner_says_so_and_the_game_ends_well()
+    {
+        using var disk = SmallDisk.TryMount(4096);
+        if (disk is null)
+        {
+            Console.WriteLine("not run: a small disk can only be mounted as root");
+            return;
+        }
+        using (var first = new HeadlessGame(disk.Path))
+        {
+            first.Ok("tap Button_accept");
+            first.Ok("quit");
+            Assert.Equal(0, first.WaitForExit());
+        }
+        // A clean exit leaves no write-ahead log: the next save needs new room on the disk.
+        using var game = new HeadlessGame(disk.Path, seed: 3, more: ["--language", "keys"]);
+        game.Ok("tap Button_Region");
+        game.Ok("tap RegionItem[0]/Button_Enter");
+        disk.Fill();
+
+        var shown = "";
+        for (var step = 0; step < 10 && !shown.StartsWith("fight_reward_notkept", StringComparison.Ordinal); step++)
+        {
+            game.Ok("tap Btn_Click");
+            game.Ok("wait 2.2");
+            shown = game.Ok("text FightRewardPanel/Text_Message").GetProperty("text").GetString()!;
+            game.Ok("tap FightRewardPanel");
+        }
+
+        Assert.StartsWith("fight_reward_notkept", shown);
+        Assert.Equal("save_problem_full", game.Ok("text SaveProblem/Text_SaveProblem").GetProperty("text").GetString());
+        Assert.DoesNotContain(game.Ok("store").GetProperty("entries").EnumerateArray(), e => e.GetProperty("key").GetString() == "pack");
+        game.Ok("quit");
+        Assert.Equal(0, game.WaitForExit());
+        Assert.DoesNotContain("Unhandled exception", game.ErrorText);
+    }
 }
