@@ -176,7 +176,15 @@ public sealed class PackSystem : SystemBase
         quality = "";
         if (!entry.TryGetProperty("quality", out var found)) return false;
         if (found.ValueKind != JsonValueKind.String) return false;
-        quality = found.GetString() ?? "";
+        try
+        {
+            quality = found.GetString() ?? "";
+        }
+        catch (InvalidOperationException)
+        {
+            // A text escaping half of a surrogate pair is valid JSON, but no string can hold it.
+            return false;
+        }
         return true;
     }
 
