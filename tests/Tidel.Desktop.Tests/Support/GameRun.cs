@@ -15,10 +15,18 @@ sealed class GameRun : IDisposable
     readonly List<string> errors = new();
 
     public GameRun(IReadOnlyDictionary<string, string>? environment = null, params string[] args)
+        : this(Path.Combine(Path.GetTempPath(), "tidel-desktop-tests", Guid.NewGuid().ToString("N"), "data"), environment, args)
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "tidel-desktop-tests", Guid.NewGuid().ToString("N"), "data");
+    }
+
+    GameRun(string dataDirectory, IReadOnlyDictionary<string, string>? environment, string[] args)
+    {
+        DataDirectory = dataDirectory;
         process = GameExecutable.Start(["--automation", "--data-dir", DataDirectory, .. args], environment, errors);
     }
+
+    /// <summary>The game in a window on a data directory of the caller's.</summary>
+    public static GameRun InDirectory(string dataDirectory) => new(dataDirectory, null, []);
 
     public string DataDirectory { get; }
 
