@@ -34,3 +34,5 @@ tidel_ensure_packages() {
 # screensaver. fc-match (fontconfig) finds the Latin and Chinese faces the fonts packages provide.
 TIDEL_WINDOW_PACKAGES=(libgl1 libgl1-mesa-dri libxcursor1 libxi6 libxrandr2 libxss1 fontconfig fonts-noto-core fonts-noto-cjk)
 TIDEL_VIRTUAL_SCREEN_PACKAGES=(xvfb xauth)
+# The window suite asks the X server about the game's window (xprop) and sends it real input (xdotool).
+TIDEL_WINDOW_TEST_PACKAGES=(xdotool x11-utils)
