@@ -15,10 +15,19 @@ sealed class GameRun : IDisposable
     readonly List<string> errors = new();
 
     public GameRun(IReadOnlyDictionary<string, string>? environment = null, params string[] args)
+        : this(null, null, environment, args)
+    {
+    }
+
+    GameRun(string? program, string? workingDirectory, IReadOnlyDictionary<string, string>? environment, string[] args)
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "tidel-desktop-tests", Guid.NewGuid().ToString("N"), "data");
-        process = GameExecutable.Start(["--automation", "--data-dir", DataDirectory, .. args], environment, errors);
+        process = GameExecutable.Start(["--automation", "--data-dir", DataDirectory, .. args], environment, errors, program, workingDirectory);
     }
+
+    /// <summary>A packaged build's <paramref name="program"/>, started from <paramref name="workingDirectory"/>.</summary>
+    public static GameRun Packaged(string program, string workingDirectory, params string[] args) =>
+        new(program, workingDirectory, null, args);
 
     public string DataDirectory { get; }
 
