@@ -10,7 +10,7 @@ namespace Tidel.Engine.Hosting;
 
 /// <summary>
 /// The process from command line to exit code: parses the options (bad ones: one line on standard error,
-/// exit 2), prepares the data directory (exit 2 when unusable), attaches the log, then opens the store, sets
+/// exit 2; <c>--help</c> and <c>--version</c> print and exit 0), prepares the data directory (exit 2 when unusable), attaches the log, then opens the store, sets
 /// up the loader, starts audio on the runner's backend and seeds the random generator on a worker while the
 /// runner starts (opening a window takes as long); the game boots once all of that is ready. A <see cref="FatalStartupException"/> anywhere ends the run with one line
 /// on standard error and its exit code.
@@ -31,6 +31,12 @@ public static class GameProcess
         {
             Console.Error.WriteLine($"Tidel: {e.Message}");
             return LaunchOptionsException.ExitCode;
+        }
+        if (options.Help || options.Version)
+        {
+            Console.Out.Write(options.Help ? CommandLineHelp.Text : $"Tidel {ProductVersion.Text}\n");
+            Console.Out.Flush();
+            return 0;
         }
         try
         {
