@@ -289,6 +289,7 @@ public sealed partial class PackagedContentTests
         ["fight_bag_show"] = ["CurrentCapacity", "MaxCapacity"],
         ["fight_reward_message"] = ["rewardName", "num", "price"],
         ["fight_reward_notkept"] = ["rewardName"],
+        ["ui_setting_version"] = ["version"],
         ["fight_finish_message"] = ["rNum", "srNum", "ssrNum", "lowNum", "normalNum", "highNum", "allPrice"],
     };
 
