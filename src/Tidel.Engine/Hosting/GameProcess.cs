@@ -134,7 +134,8 @@ public static class GameProcess
             {
                 noDevice = ExceptionDispatchInfo.Capture(e);
             }
-        }) { IsBackground = true, Name = "opening audio" };
+        })
+        { IsBackground = true, Name = "opening audio" };
         device.Start();
         try
         {
@@ -186,7 +187,8 @@ public static class GameProcess
                 {
                     done = true;
                 }
-            }) { IsBackground = true, Name = "opening services" };
+            })
+            { IsBackground = true, Name = "opening services" };
             worker.Start();
         }
 
