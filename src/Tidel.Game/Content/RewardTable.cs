@@ -1,11 +1,12 @@
 using Tidel.Model;
+using Tidel.UI.Art;
 
 namespace Tidel.Content;
 
 /// <summary>One row of the reward table as the catalogue needs it.</summary>
-public readonly record struct RewardRow(int Id, string? Name, float Weight, int Price, string? Rare, string? Describe, string[] Tags);
+public readonly record struct RewardRow(int Id, string? Name, float Weight, int Price, string? Rare, string? Describe, string[] Tags, string? Picture = null);
 
-/// <summary>Reads the reward table; ids must be unique and every tag a harvest class.</summary>
+/// <summary>Reads the reward table; ids must be unique, every tag a harvest class and every picture one the game draws.</summary>
 public static class RewardTable
 {
     public static List<RewardRow> Read(string text)
@@ -29,7 +30,10 @@ public static class RewardTable
             for (var i = 0; i < tags.Length; i++)
                 if (!TagNames.IsHarvestClass(tags[i]))
                     throw row.Defect("tags", $"element {i} \"{tags[i]}\" is not a harvest class ({string.Join(", ", TagNames.HarvestClasses)})");
-            result.Add(new RewardRow(id, name, weight, price, rare, describe, tags));
+            var picture = row.OptionalString("picture");
+            if (picture is not null && !RewardPictures.Has(picture))
+                throw row.Defect("picture", $"\"{picture}\" is not a picture the game draws (the gallery shows them all); leave the key out for the class picture");
+            result.Add(new RewardRow(id, name, weight, price, rare, describe, tags, picture));
         }
         return result;
     }

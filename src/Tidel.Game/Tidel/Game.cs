@@ -223,6 +223,7 @@ public sealed class Game : SceneSingleton<Game>
             {
                 for (var i = 0; i < extra; i++) packSystem.AddBag(find.Clone());
                 packSystem.AddBag(find);
+                TidelApp.Get<CollectionSystem>().Record(find, extra + 1);
             }
         }
         finally

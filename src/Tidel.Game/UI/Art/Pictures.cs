@@ -33,7 +33,10 @@ public static class Pictures
         _ => null,
     };
 
-    /// <summary>A find's picture: its first harvest class tag decides; a find with none shows the bottle.</summary>
+    /// <summary>A reward's own picture as its table row names it; without one, the picture of its class.</summary>
+    public static Picture ForReward(Reward reward) => RewardPictures.Find(reward.picture) ?? ForFind(reward.tags);
+
+    /// <summary>A find's class picture: its first harvest class tag decides; a find with none shows the bottle.</summary>
     public static Picture ForFind(IReadOnlyList<string>? tags)
     {
         if (tags != null)
