@@ -23,6 +23,29 @@ public static class Pictures
     public static readonly Picture StaminaGear = new StaminaGearPicture();
     public static readonly Picture CapacityGear = new CapacityGearPicture();
 
+    /// <summary>The class pictures and the lock, named, for the gallery.</summary>
+    public static readonly IReadOnlyList<(string Label, Engine.Widgets.IPicture Picture)> Classes =
+    [
+        ("shellfish", Shellfish), ("shrimp and crab", ShrimpAndCrab), ("fish", Fish), ("mollusc", Mollusc),
+        ("no class", UntaggedFind), ("lock", Lock),
+    ];
+
+    /// <summary>One picture per gear item, as the gear pages show them.</summary>
+    public static readonly IReadOnlyList<(string Label, Engine.Widgets.IPicture Picture)> Gear =
+    [
+        ("shellfish gear", ShellfishGear), ("shrimp and crab gear", ShrimpAndCrabGear), ("fish gear", FishGear),
+        ("mollusc gear", MolluscGear), ("stamina gear", StaminaGear), ("capacity gear", CapacityGear),
+    ];
+
+    /// <summary>The camp page's tiles.</summary>
+    public static readonly IReadOnlyList<(string Label, Engine.Widgets.IPicture Picture)> Camp =
+    [
+        ("sell", CapacityGear), ("shop", UntaggedFind), ("storehouse", Shellfish), ("settings", StaminaGear), ("collection", Fish),
+    ];
+
+    /// <summary>The region headers, one per shore.</summary>
+    public static readonly IReadOnlyList<(string Label, Engine.Widgets.IPicture Picture)> Shores = [];
+
     /// <summary>The picture of one harvest class tag, or null for any other text.</summary>
     public static Picture? ForHarvestClass(string? tag) => tag switch
     {
