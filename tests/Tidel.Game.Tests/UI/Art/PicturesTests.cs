@@ -62,6 +62,21 @@ public sealed class PicturesTests
         }
     }
 
+    public static TheoryData<string> FindPictureNames() => new(RewardPictures.All.Select(p => p.Name));
+
+    [Theory]
+    [MemberData(nameof(FindPictureNames))]
+    public void Every_find_picture_stays_inside_the_round_frame_it_is_shown_in(string name)
+    {
+        var canvas = new ShapeRecordingCanvas();
+        RewardPictures.Find(name)!.Draw(canvas, new RectF(0, 0, 100, 100));
+        Assert.NotEmpty(canvas.Reach);
+        var centre = new Vector2(50, 50);
+        foreach (var (point, radius) in canvas.Reach)
+            Assert.True(Vector2.Distance(point, centre) + radius <= OutlinedPicture.Reach + 0.01f,
+                $"{name}: a shape reaches {Vector2.Distance(point, centre) + radius:0.0} from the centre at {point}");
+    }
+
     [Fact]
     public void An_empty_area_draws_nothing()
     {

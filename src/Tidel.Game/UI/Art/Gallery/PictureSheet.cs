@@ -44,13 +44,19 @@ public sealed class PictureSheet
         var sheet = new PictureSheet();
         var y = Margin;
         var finds = new List<(string, IPicture)>();
+        var named = new HashSet<string>(StringComparer.Ordinal);
         foreach (var row in RewardTable.Read(TableText.Load(loader, ContentPaths.RewardTable)))
         {
             var reward = new Reward(row.Id, row.Name, row.Weight, row.Price, RewardRarity.Normal, row.Describe, row.Tags, row.Picture);
             var picture = Pictures.ForReward(reward);
+            if (row.Picture is not null) named.Add(row.Picture);
             finds.Add(($"{row.Id} {picture.Name}{(row.Picture is null ? " (class)" : "")}", picture));
         }
         y = sheet.Section("Finds, in table order", finds, y, isReward: true);
+        var unused = new List<(string, IPicture)>();
+        foreach (var picture in RewardPictures.All)
+            if (!named.Contains(picture.Name)) unused.Add((picture.Name, picture));
+        if (unused.Count > 0) y = sheet.Section("Find pictures no row names", unused, y, isReward: false);
         y = sheet.Section("Harvest classes", Pictures.Classes, y, isReward: false);
         y = sheet.Section("Gear", Pictures.Gear, y, isReward: false);
         y = sheet.Section("Camp", Pictures.Camp, y, isReward: false);
