@@ -6,7 +6,11 @@ namespace Tidel.Content;
 /// <summary>One row of the reward table as the catalogue needs it.</summary>
 public readonly record struct RewardRow(int Id, string? Name, float Weight, int Price, string? Rare, string? Describe, string[] Tags, string? Picture = null);
 
-/// <summary>Reads the reward table; ids must be unique, every tag a harvest class and every picture one the game draws.</summary>
+/// <summary>
+/// Reads the reward table; ids must be unique, every tag a harvest class, every picture one the game
+/// draws, and every price one that pays at least a coin even for a low-quality copy (a find the player
+/// carries home for nothing reads as a fault).
+/// </summary>
 public static class RewardTable
 {
     public static List<RewardRow> Read(string text)
@@ -24,6 +28,9 @@ public static class RewardTable
             var name = row.OptionalString("name");
             var weight = row.RequiredFloat("weight");
             var price = row.RequiredInt("price");
+            var lowest = Reward.PriceAt(price, RewardQuality.Low);
+            if (lowest < 1)
+                throw row.Defect("price", $"{price} sells for {lowest} at low quality; a low-quality copy must sell for at least 1");
             var rare = row.OptionalString("rare");
             var describe = row.OptionalString("describe");
             var tags = row.RequiredStringArray("tags");

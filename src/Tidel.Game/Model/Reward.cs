@@ -76,7 +76,10 @@ public sealed class Reward
     public Reward Clone() => new(Id, rewardName, weight, price, rarity, describe, tags, picture) { quality = quality };
 
     /// <summary>The selling price: base price times 0.5 (low), 1 (normal) or 2 (high), truncated toward zero.</summary>
-    public int GetPrice()
+    public int GetPrice() => PriceAt(price, quality);
+
+    /// <summary>What one item of base price <paramref name="price"/> sells for at <paramref name="quality"/>.</summary>
+    public static int PriceAt(int price, RewardQuality quality)
     {
         var factor = quality switch
         {

@@ -82,8 +82,20 @@ public sealed class CollectionSystem : SystemBase
         OnCollectionChange.Raise();
     }
 
-    /// <summary>How many species the book holds, those the tables no longer list included.</summary>
-    public int SpeciesCount => order.Count;
+    /// <summary>What the book holds of one species now, to put back with <see cref="Restore"/>.</summary>
+    public CollectionMark Mark(int id) =>
+        entries.TryGetValue(id, out var entry) ? new CollectionMark(id, true, entry.Count, entry.Best, entry.FirstFind) : new CollectionMark(id, false, 0, RewardQuality.Low, null);
+
+    /// <summary>
+    /// Puts one species back as <paramref name="mark"/> found it, without saving: a find whose commit
+    /// failed leaves the book as the save file has it.
+    /// </summary>
+    public void Restore(CollectionMark mark)
+    {
+        if (mark.Existed) entries[mark.Id] = new CollectionEntry(mark.Count, mark.Best, mark.FirstFind);
+        else if (entries.Remove(mark.Id)) order.Remove(mark.Id);
+        OnCollectionChange.Raise();
+    }
 
     /// <summary>Every species of the book in the order it was first found, as saved.</summary>
     public List<SavedCollectionEntry> Entries()
@@ -137,3 +149,6 @@ public sealed class CollectionSystem : SystemBase
 
     readonly record struct CollectionEntry(int Count, RewardQuality Best, Reward? FirstFind);
 }
+
+/// <summary>One species of the book as it stood at a moment; see <see cref="CollectionSystem.Mark"/>.</summary>
+public readonly record struct CollectionMark(int Id, bool Existed, int Count, RewardQuality Best, Reward? FirstFind);

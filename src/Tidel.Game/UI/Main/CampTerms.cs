@@ -27,6 +27,7 @@ public static class CampTerms
     public const string EquipWorn = "ui_equip_worn";
     public const string EquipSelected = "ui_equip_selected";
     public const string EquipHint = "ui_equip_hint";
+    public const string EquipMax = "ui_equip_max";
 
     public const string PackTitle = "ui_pack_title";
     public const string PackEmpty = "ui_pack_empty";
@@ -39,6 +40,7 @@ public static class CampTerms
     public const string SellOneKey = "ui_sell_all";
     public const string SellHint = "ui_sell_hint";
     public const string Back = "ui_common_back";
+    public const string ComingSoon = "ui_common_soon";
 
     public const string CampTitle = "ui_camp_title";
     public const string CampSell = "ui_camp_sell";
@@ -63,4 +65,8 @@ public static class CampTerms
     public const string SettingSound = "ui_setting_sound";
     public const string SettingVolume = "ui_setting_volume";
     public const string SettingLanguage = "ui_setting_language";
+    public const string SettingAbout = "ui_setting_about";
+    public const string SettingVersion = "ui_setting_version";
+    public const string SettingLicence = "ui_setting_licence";
+    public const string SettingCredits = "ui_setting_credits";
 }

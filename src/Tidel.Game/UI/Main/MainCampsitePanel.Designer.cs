@@ -14,6 +14,7 @@ public sealed partial class MainCampsitePanel
     [Bind] public Button Button_Store = null!;
     [Bind] public Button Button_Setting = null!;
     [Bind] public Button Button_Collection = null!;
+    [Bind] public CampToast Toast = null!;
 
     public static MainCampsitePanel Build(SceneObject parent, string name)
     {
@@ -21,16 +22,17 @@ public sealed partial class MainCampsitePanel
         var panel = page.AddComponent<MainCampsitePanel>();
         CampLook.PageTitle(page, CampTerms.CampTitle);
         Tile(page, "Button_Sell", CampTerms.CampSell, Palette.Coral, Pictures.CapacityGear, 0, 0, 1);
-        Tile(page, "Button_Shop", CampTerms.CampShop, Palette.Shallows, Pictures.UntaggedFind, 1, 0, 1);
-        Tile(page, "Button_Store", CampTerms.CampStore, Palette.Shallows, Pictures.Shellfish, 0, 1, 1);
+        Tile(page, "Button_Shop", CampTerms.CampShop, Palette.Shallows, Pictures.UntaggedFind, 1, 0, 1).Dimmed = true;
+        Tile(page, "Button_Store", CampTerms.CampStore, Palette.Shallows, Pictures.Shellfish, 0, 1, 1).Dimmed = true;
         Tile(page, "Button_Setting", CampTerms.CampSetting, Palette.Water, Pictures.StaminaGear, 1, 1, 1);
         Tile(page, "Button_Collection", CampTerms.CampCollection, Palette.Kelp, Pictures.Fish, 0, 2, 2);
+        CampToast.Build(page, "Toast");
         return panel;
     }
 
     const float TileWidth = 240, TileHeight = 200, TileGap = 12, PictureSide = 132;
 
-    static void Tile(SceneObject page, string name, string term, Rgba colour, IPicture picture, int column, int row, int columns)
+    static Button Tile(SceneObject page, string name, string term, Rgba colour, IPicture picture, int column, int row, int columns)
     {
         var width = TileWidth * columns + TileGap * (columns - 1);
         var button = CampLook.Button(page, name, term, colour, Palette.TextTitle)
@@ -40,5 +42,6 @@ public sealed partial class MainCampsitePanel
             .At((width - PictureSide) / 2, 14, PictureSide, PictureSide);
         icon.BlocksTaps = false;
         icon.Picture = picture;
+        return button;
     }
 }

@@ -72,7 +72,7 @@ public sealed class FightDialogTests : IDisposable
             else
             {
                 sawFind = true;
-                Assert.Equal($"fight_reward_message rewardName={reward.rewardName} num={num} price={num * reward.price}",
+                Assert.Equal($"fight_reward_message rewardName={reward.rewardName} num={num} price={num * reward.GetPrice()}",
                     s.Ui.Text("FightRewardPanel/Text_Message"));
                 Assert.Equal(reward.GetRarityString(), s.Ui.Text("FightRewardPanel/Text_Rare"));
                 Assert.Equal(reward.GetQualityString(), s.Ui.Text("FightRewardPanel/Text_Quality"));
@@ -116,7 +116,7 @@ public sealed class FightDialogTests : IDisposable
     }
 
     [Fact]
-    public void Two_copies_of_a_thirty_gold_find_show_num_2_and_price_60_whatever_the_quality()
+    public void Two_copies_of_a_thirty_gold_find_show_num_2_and_what_the_pair_sells_for_at_its_quality()
     {
         s.Dispose();
         var tables = new FixtureTables()
@@ -131,14 +131,15 @@ public sealed class FightDialogTests : IDisposable
             FightScreenSandbox.Player.collectionNum[harvestClass] = 1;
         s.SetOut();
 
+        var pairPrice = new Dictionary<RewardQuality, int> { [RewardQuality.Low] = 30, [RewardQuality.Normal] = 60, [RewardQuality.High] = 120 };
         var qualities = new HashSet<RewardQuality>();
-        for (var step = 0; qualities.Count < 2; step++)
+        for (var step = 0; qualities.Count < 3; step++)
         {
-            Assert.True(step < 30, "thirty steps without two qualities");
+            Assert.True(step < 60, "sixty steps without all three qualities");
             s.ExploreOnce();
             var find = FightScreenSandbox.Pack.tempBag.LastOrDefault();
             if (find is not null && qualities.Add(find.quality))
-                Assert.Equal($"fight_reward_message rewardName={find.rewardName} num=2 price=60", s.Ui.Text("FightRewardPanel/Text_Message"));
+                Assert.Equal($"fight_reward_message rewardName={find.rewardName} num=2 price={pairPrice[find.quality]}", s.Ui.Text("FightRewardPanel/Text_Message"));
             s.DismissFind();
             FightScreenSandbox.Player.RecoverPower();
         }

@@ -1,3 +1,4 @@
+using Tidel.Engine.Hosting;
 using Tidel.Engine.Widgets;
 using Tidel.System;
 
@@ -86,16 +87,11 @@ public sealed class MainSettingPanelTests
     }
 
     [Fact]
-    public void Back_clicks_and_shows_the_camp_whose_shop_and_store_do_nothing()
+    public void Back_clicks_and_shows_the_camp()
     {
         using var screen = new CampScreen();
         OpenSettings(screen);
         screen.Tap("SettingPanel/Button_back");
-        Assert.True(screen.Ui.IsVisible("MainCampsitePanel"));
-        Assert.Equal(2, screen.Clicks);
-
-        screen.Tap("MainCampsitePanel/Button_Shop");
-        screen.Tap("MainCampsitePanel/Button_Store");
         Assert.True(screen.Ui.IsVisible("MainCampsitePanel"));
         Assert.Equal(2, screen.Clicks);
     }
@@ -112,5 +108,22 @@ public sealed class MainSettingPanelTests
         screen.Ui.Key("Escape");
         Assert.False(screen.Ui.IsVisible(page));
         Assert.True(screen.Ui.IsVisible("MainCampsitePanel"));
+    }
+
+    [Fact]
+    public void The_about_card_shows_the_version_the_licence_and_the_credits_in_the_current_language()
+    {
+        using var screen = new CampScreen(language: null);
+        OpenSettings(screen);
+
+        Assert.Equal("About", screen.Text("Card_About/Text_About"));
+        Assert.Equal($"Version {ProductVersion.Text}", screen.Text("Text_Version"));
+        Assert.Contains("MIT", screen.Text("Text_Licence"));
+        Assert.Contains("THIRD-PARTY-NOTICES", screen.Text("Text_Licence"));
+        Assert.Contains("OpenAL Soft", screen.Text("Text_Credits"));
+
+        Engine.Localization.LocalizationEngine.Main.SetLanguageByName("简体中文");
+        Assert.Equal($"版本 {ProductVersion.Text}", screen.Text("Text_Version"));
+        Assert.Contains("许可证", screen.Text("Text_Licence"));
     }
 }
