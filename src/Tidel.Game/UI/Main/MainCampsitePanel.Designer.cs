@@ -21,11 +21,11 @@ public sealed partial class MainCampsitePanel
         var page = Ui.Node(parent, name);
         var panel = page.AddComponent<MainCampsitePanel>();
         CampLook.PageTitle(page, CampTerms.CampTitle);
-        Tile(page, "Button_Sell", CampTerms.CampSell, Palette.Coral, Pictures.CapacityGear, 0, 0, 1);
-        Tile(page, "Button_Shop", CampTerms.CampShop, Palette.Shallows, Pictures.UntaggedFind, 1, 0, 1).Dimmed = true;
-        Tile(page, "Button_Store", CampTerms.CampStore, Palette.Shallows, Pictures.Shellfish, 0, 1, 1).Dimmed = true;
-        Tile(page, "Button_Setting", CampTerms.CampSetting, Palette.Water, Pictures.StaminaGear, 1, 1, 1);
-        Tile(page, "Button_Collection", CampTerms.CampCollection, Palette.Kelp, Pictures.Fish, 0, 2, 2);
+        Tile(page, "Button_Sell", CampTerms.CampSell, Palette.Coral, Pictures.CampSell, 0, 0, 1);
+        Tile(page, "Button_Shop", CampTerms.CampShop, Palette.Shallows, Pictures.CampShop, 1, 0, 1).Dimmed = true;
+        Tile(page, "Button_Store", CampTerms.CampStore, Palette.Shallows, Pictures.CampStore, 0, 1, 1).Dimmed = true;
+        Tile(page, "Button_Setting", CampTerms.CampSetting, Palette.Water, Pictures.CampSettings, 1, 1, 1);
+        Tile(page, "Button_Collection", CampTerms.CampCollection, Palette.Kelp, Pictures.CampCollection, 0, 2, 2);
         CampToast.Build(page, "Toast");
         return panel;
     }

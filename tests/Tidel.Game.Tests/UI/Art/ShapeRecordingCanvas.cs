@@ -46,9 +46,10 @@ internal sealed class ShapeRecordingCanvas : ICanvas
     public void DrawText(string text, Vector2 topLeft, float size, Rgba colour) =>
         Add(new RectF(topLeft.X, topLeft.Y, text.Length * size * 0.5f, size), colour);
 
-    public void PushClip(RectF rect)
-    {
-    }
+    /// <summary>Every clip pushed, in order.</summary>
+    public List<RectF> Clips { get; } = new();
+
+    public void PushClip(RectF rect) => Clips.Add(rect);
 
     public void PopClip()
     {
