@@ -66,7 +66,7 @@ public static class GameProcess
             });
             // Frames run on this thread (not the worker's): awaits in the game resume here, at frame updates.
             FrameScheduler.Main.Install();
-            return runner.Run(new HostStart(options, boot, opening.Wait, () => opening.Done, () => opening.SaveWaitNotice));
+            return runner.Run(new HostStart(options, dir, boot, opening.Wait, () => opening.Done, () => opening.SaveWaitNotice));
         }
         catch (FatalStartupException e)
         {

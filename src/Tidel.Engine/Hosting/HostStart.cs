@@ -15,9 +15,10 @@ public sealed class HostStart
     readonly Func<bool> servicesReady;
     readonly Func<string?> saveWaitNotice;
 
-    internal HostStart(LaunchOptions options, IGameBoot boot, Action waitForServices, Func<bool> servicesReady, Func<string?> saveWaitNotice)
+    internal HostStart(LaunchOptions options, string dataDirectory, IGameBoot boot, Action waitForServices, Func<bool> servicesReady, Func<string?> saveWaitNotice)
     {
         Options = options;
+        DataDirectory = dataDirectory;
         this.boot = boot;
         this.waitForServices = waitForServices;
         this.servicesReady = servicesReady;
@@ -32,6 +33,9 @@ public sealed class HostStart
 
     /// <summary>The parsed command line.</summary>
     public LaunchOptions Options { get; }
+
+    /// <summary>The data directory the run uses.</summary>
+    public string DataDirectory { get; }
 
     /// <summary>The game's window title.</summary>
     public string WindowTitle => boot.WindowTitle;
@@ -70,7 +74,10 @@ public sealed class HostStart
 
     void Attach(GameHost host, Action<string> answer, Func<string, string?>? screenshot)
     {
-        if (Options.Driven) Automation = new AutomationSession(host, answer, screenshot);
+        if (!Options.Driven) return;
+        // A screenshot replaces what its path names: never a folder, device or one of the game's own files.
+        var guarded = screenshot is null ? null : new Func<string, string?>(file => ScreenshotTarget.Refusal(file, DataDirectory) ?? screenshot(file));
+        Automation = new AutomationSession(host, answer, guarded);
     }
 
     /// <summary>Call before each frame: answers commands that need no frame and starts the next one.</summary>
