@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using System.Text;
 using Tidel.Engine.Audio;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Randomness;
@@ -29,9 +30,12 @@ public static class GameProcess
         }
         catch (LaunchOptionsException e)
         {
-            Console.Error.WriteLine($"Tidel: {e.Message}");
+            StandardError.Write($"Tidel: {e.Message}");
+            StandardError.Flush(TimeSpan.FromSeconds(2));
             return LaunchOptionsException.ExitCode;
         }
+        // The answers are JSON, which is UTF-8, whatever the locale says its terminal takes.
+        if (options.Driven) Console.OutputEncoding = new UTF8Encoding(false);
         try
         {
             var dir = DataDirectory.Resolve(options.DataDirectory);
@@ -70,7 +74,7 @@ public static class GameProcess
         }
         catch (FatalStartupException e)
         {
-            Console.Error.WriteLine($"Tidel: {e.Message}");
+            StandardError.Write($"Tidel: {e.Message}");
             return e.ExitCode;
         }
         finally
@@ -80,6 +84,7 @@ public static class GameProcess
             if (KeyValueStore.HasCurrent) KeyValueStore.Current.Dispose();
             DebugLog.DetachFile();
             directoryLock?.Dispose();
+            StandardError.Flush(TimeSpan.FromSeconds(2));
         }
     }
 

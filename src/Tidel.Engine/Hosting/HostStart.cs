@@ -1,6 +1,7 @@
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Hosting.Automation;
 using Tidel.Engine.Scene;
+using Tidel.Engine.Storage;
 
 namespace Tidel.Engine.Hosting;
 
@@ -59,6 +60,7 @@ public sealed class HostStart
         // Before the wait, which may end in a fault: a script can still read the fault screen and quit.
         Attach(host, answer, screenshot);
         waitForServices();
+        CheckSafeArea(host);
         boot.Boot(host, Options);
         return host;
     }
@@ -69,7 +71,15 @@ public sealed class HostStart
         Host = host;
         Attach(host, answer, null);
         waitForServices();
+        CheckSafeArea(host);
         boot.Boot(host, Options);
+    }
+
+    // Known to be inside the screen only once the screen is: a safe area beyond it would lay the game out off-screen.
+    void CheckSafeArea(GameHost host)
+    {
+        if (Options.SafeArea is not null && host.Scene.Screen.SafeAreaProblem() is { } problem)
+            throw new FatalStartupException($"--safe-area: {problem}", LaunchOptionsException.ExitCode);
     }
 
     void Attach(GameHost host, Action<string> answer, Func<string, string?>? screenshot)
