@@ -32,7 +32,8 @@ public sealed class HeadlessRunner(TextReader? commands = null, TextWriter? answ
         if (start.Automation is not null)
             input = commands ?? (start.Options.ScriptFile is { } f ? new StreamReader(f) : Console.In);
         var session = start.Automation;
-        using var arrived = new AutoResetEvent(false);
+        // Nothing to dispose: the reader may still signal after the run has ended (a quit before the input did).
+        var arrived = new object();
         var inputEnded = false;
         if (session is not null)
         {
@@ -46,7 +47,7 @@ public sealed class HeadlessRunner(TextReader? commands = null, TextWriter? answ
                     while (lines.Next() is { } line)
                     {
                         session.Submit(line);
-                        arrived.Set();
+                        lock (arrived) Monitor.PulseAll(arrived);
                     }
                 }
                 catch (IOException e)
@@ -60,8 +61,11 @@ public sealed class HeadlessRunner(TextReader? commands = null, TextWriter? answ
                 finally
                 {
                     session.EndOfInput();
-                    Volatile.Write(ref inputEnded, true);
-                    arrived.Set();
+                    lock (arrived)
+                    {
+                        inputEnded = true;
+                        Monitor.PulseAll(arrived);
+                    }
                 }
             }) { IsBackground = true, Name = "automation input" };
             reader.Start();
@@ -70,10 +74,10 @@ public sealed class HeadlessRunner(TextReader? commands = null, TextWriter? answ
         {
             while (!start.ShouldStop)
             {
-                if (session is not null && session.IsIdle && !session.HasPending && !Volatile.Read(ref inputEnded))
+                if (session is not null && session.IsIdle)
                 {
-                    arrived.WaitOne();
-                    continue;
+                    lock (arrived)
+                        while (!session.HasPending && !inputEnded) Monitor.Wait(arrived);
                 }
                 start.BeforeFrame();
                 if (start.ShouldStop) break;
