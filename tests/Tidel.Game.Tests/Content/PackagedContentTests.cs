@@ -223,6 +223,18 @@ public sealed partial class PackagedContentTests
     }
 
     [Fact]
+    public void Chinese_texts_use_full_width_punctuation()
+    {
+        var source = Translations();
+        var halfWidth = source.Keys
+            .Select(key => (key, text: Text(source, key, "zh-Hans")))
+            .Where(t => HalfWidthPunctuation().IsMatch(LinkMarkup().Replace(Placeholder().Replace(t.text, ""), "$2")))
+            .Select(t => $"{t.key}: {t.text}")
+            .ToList();
+        Assert.True(halfWidth.Count == 0, string.Join("\n", halfWidth));
+    }
+
+    [Fact]
     public void Every_term_the_tables_name_is_translated()
     {
         var source = Translations();
@@ -329,6 +341,9 @@ public sealed partial class PackagedContentTests
 
     [GeneratedRegex(@"\{\[([^\]]*)\]\}")]
     private static partial Regex Placeholder();
+
+    [GeneratedRegex(@"[,.!?;:()\[\]~]|\.\.\.")]
+    private static partial Regex HalfWidthPunctuation();
 
     [GeneratedRegex("<link=\"([^\"]*)\">(.*?)</link>")]
     private static partial Regex LinkMarkup();
