@@ -275,7 +275,7 @@ public sealed partial class PackagedContentTests
         "ui_equip_title", "ui_equip_loadout", "ui_equip_all", "ui_equip_hint", "ui_equip_selected", "ui_equip_worn",
         "ui_equip_upgrade", "ui_equip_cost", "ui_equip_max",
         "ui_pack_title", "ui_pack_empty",
-        "ui_sell_title", "ui_sell_hint", "ui_sell_marked", "ui_sell_tab_pack", "ui_sell_tab_store", "ui_sell_sell", "ui_sell_all",
+        "ui_sell_title", "ui_sell_hint", "ui_sell_empty", "ui_sell_marked", "ui_sell_tab_pack", "ui_sell_tab_store", "ui_sell_sell", "ui_sell_all",
         "ui_camp_title", "ui_camp_sell", "ui_camp_shop", "ui_camp_store", "ui_camp_setting", "ui_common_soon",
         "ui_setting_title", "ui_setting_sound", "ui_setting_volume", "ui_setting_language",
         "ui_fight_explore", "ui_fight_explore_hint", "ui_fight_pack", "ui_fight_retreat", "ui_fight_gear", "ui_fight_pack_title",
@@ -299,7 +299,7 @@ public sealed partial class PackagedContentTests
         ["fight_power_show"] = ["CurrentPower", "MaxPower"],
         ["fight_bag_show"] = ["CurrentCapacity", "MaxCapacity"],
         ["fight_reward_message"] = ["rewardName", "num", "price"],
-        ["fight_finish_message"] = ["rNum", "srNum", "ssrNum", "lowNum", "normalNum", "highNum", "allPrice"],
+        ["fight_finish_message"] = ["allPrice"],
     };
 
     [Fact]
@@ -342,7 +342,7 @@ public sealed partial class PackagedContentTests
     [GeneratedRegex(@"\{\[([^\]]*)\]\}")]
     private static partial Regex Placeholder();
 
-    [GeneratedRegex(@"[,.!?;:()\[\]~]|\.\.\.")]
+    [GeneratedRegex(@"[,.!?;:()\[\]~]")]
     private static partial Regex HalfWidthPunctuation();
 
     [GeneratedRegex("<link=\"([^\"]*)\">(.*?)</link>")]
