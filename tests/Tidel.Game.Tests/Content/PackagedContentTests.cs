@@ -223,6 +223,18 @@ public sealed partial class PackagedContentTests
     }
 
     [Fact]
+    public void Chinese_texts_use_full_width_punctuation()
+    {
+        var source = Translations();
+        var halfWidth = source.Keys
+            .Select(key => (key, text: Text(source, key, "zh-Hans")))
+            .Where(t => HalfWidthPunctuation().IsMatch(LinkMarkup().Replace(Placeholder().Replace(t.text, ""), "$2")))
+            .Select(t => $"{t.key}: {t.text}")
+            .ToList();
+        Assert.True(halfWidth.Count == 0, string.Join("\n", halfWidth));
+    }
+
+    [Fact]
     public void Every_term_the_tables_name_is_translated()
     {
         var source = Translations();
@@ -263,13 +275,15 @@ public sealed partial class PackagedContentTests
         "ui_equip_title", "ui_equip_loadout", "ui_equip_all", "ui_equip_hint", "ui_equip_selected", "ui_equip_worn",
         "ui_equip_upgrade", "ui_equip_cost", "ui_equip_max",
         "ui_pack_title", "ui_pack_empty",
-        "ui_sell_title", "ui_sell_hint", "ui_sell_marked", "ui_sell_tab_pack", "ui_sell_tab_store", "ui_sell_sell", "ui_sell_all",
+        "ui_sell_title", "ui_sell_hint", "ui_sell_empty", "ui_sell_marked", "ui_sell_tab_pack", "ui_sell_tab_store", "ui_sell_sell", "ui_sell_all",
         "ui_camp_title", "ui_camp_sell", "ui_camp_shop", "ui_camp_store", "ui_camp_setting", "ui_common_soon",
         "ui_setting_title", "ui_setting_sound", "ui_setting_volume", "ui_setting_language",
         "ui_fight_explore", "ui_fight_explore_hint", "ui_fight_pack", "ui_fight_retreat", "ui_fight_gear", "ui_fight_pack_title",
         "ui_fight_search_skip", "ui_fight_tap_continue", "ui_fight_check_title", "ui_fight_retreat_title",
         "ui_fight_retreat_message", "ui_fight_finish", "ui_fight_continue", "ui_fight_summary_title", "ui_fight_back_camp",
         "ui_protocol_title", "ui_protocol_text", "ui_protocol_accept", "ui_protocol_refuse",
+        "ui_camp_collection", "ui_collection_title", "ui_collection_other", "ui_collection_unknown", "ui_collection_nowhere",
+        "ui_collection_gear_any", "ui_fight_new",
         "save_problem_full", "save_problem_readonly", "save_problem_inuse", "save_problem_failed", "save_waiting",
     ];
 
@@ -289,8 +303,14 @@ public sealed partial class PackagedContentTests
         ["fight_bag_show"] = ["CurrentCapacity", "MaxCapacity"],
         ["fight_reward_message"] = ["rewardName", "num", "price"],
         ["fight_reward_notkept"] = ["rewardName"],
+        ["fight_finish_message"] = ["allPrice"],
         ["ui_setting_version"] = ["version"],
-        ["fight_finish_message"] = ["rNum", "srNum", "ssrNum", "lowNum", "normalNum", "highNum", "allPrice"],
+        ["ui_collection_found"] = ["found", "total"],
+        ["ui_collection_class_count"] = ["found", "total"],
+        ["ui_collection_count"] = ["count"],
+        ["ui_collection_best"] = ["quality"],
+        ["ui_collection_where"] = ["regions"],
+        ["ui_collection_gear"] = ["gear"],
     };
 
     [Fact]
@@ -332,6 +352,9 @@ public sealed partial class PackagedContentTests
 
     [GeneratedRegex(@"\{\[([^\]]*)\]\}")]
     private static partial Regex Placeholder();
+
+    [GeneratedRegex(@"[,.!?;:()\[\]~]")]
+    private static partial Regex HalfWidthPunctuation();
 
     [GeneratedRegex("<link=\"([^\"]*)\">(.*?)</link>")]
     private static partial Regex LinkMarkup();
