@@ -1,11 +1,12 @@
 using Tidel.Desktop.Hosting;
 using Tidel.Engine.Drawing;
+using Tidel.Engine.Hosting;
 using Tidel.UI;
 
 namespace Tidel.Bench.Window;
 
 /// <summary>The game's own window content, taken to a scenario and then measured frame by frame until done.</summary>
-sealed class ScenarioContent(IWindowContent game, string scenario) : IWindowContent
+sealed class ScenarioContent(IWindowContent game, HostStart start, string scenario) : IWindowContent
 {
     readonly FrameCostSampler sampler = new();
     int step;
@@ -22,7 +23,8 @@ sealed class ScenarioContent(IWindowContent game, string scenario) : IWindowCont
     public void Frame(WindowInput input, float deltaSeconds)
     {
         game.Frame(input, deltaSeconds);
-        if (reached || step == 0 && UIMainPanel.Open is null) return;
+        // The game is made once the save is open, which may take frames.
+        if (reached || start.Host is null || step == 0 && UIMainPanel.Open is null) return;
         reached = WindowScenario.Advance(scenario, step++);
     }
 

@@ -51,7 +51,7 @@ static class WindowFrameChild
         {
             CodeWarming.Start();
             var game = new EngineContent(start);
-            Content = new ScenarioContent(game, scenario);
+            Content = new ScenarioContent(game, start, scenario);
             using (var window = new WindowHost(Content, fonts)) window.Run();
             return game.ExitCode;
         }

@@ -243,6 +243,7 @@ sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
     public void DrawText(string text, NVector2 topLeft, float size, Rgba colour)
     {
         if (string.IsNullOrEmpty(text) || colour.A == 0) return;
+        fonts.Prepare(text);
         var font = fonts.At(size);
         var p = view.ToWindow(topLeft);
         var at = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
