@@ -22,6 +22,20 @@ public sealed class TidelBoot : IGameBoot
     public string WindowTitle => Kit.GetTermTranslation(TitleTerm);
 
     /// <inheritdoc />
+    public void PrepareContent(LaunchOptions options)
+    {
+        try
+        {
+            // While the save opens: the content check reads only the packaged resources.
+            ContentCheck.RunOnce(ResourceLoader.Main);
+        }
+        catch (FatalStartupException)
+        {
+            // Met again by the start-up, which stops the run where the player can read why.
+        }
+    }
+
+    /// <inheritdoc />
     public void Prepare(LaunchOptions options)
     {
         try

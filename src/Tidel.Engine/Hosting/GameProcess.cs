@@ -66,12 +66,25 @@ public static class GameProcess
             {
                 if (refused is not null) throw refused;
                 ResourceLoader.Main.SetUp(ResourcesFolder());
-                OpenServices(dir, options, runner, holder =>
+                var content = Beside<bool>.Start(() =>
                 {
-                    // Said once; the window shows it until the file is free or the wait ends.
-                    DebugLog.Warning($"waiting for the save file in {dir}: it is in use by {holder}");
-                    opening.SaveWaitNotice = $"{boot.SaveWaitingText(options)}\n{Path.Combine(dir, KeyValueStore.FileName)}: {holder}";
-                });
+                    boot.PrepareContent(options);
+                    return true;
+                }, "checking content");
+                try
+                {
+                    OpenServices(dir, options, runner, holder =>
+                    {
+                        // Said once; the window shows it until the file is free or the wait ends.
+                        DebugLog.Warning($"waiting for the save file in {dir}: it is in use by {holder}");
+                        opening.SaveWaitNotice = $"{boot.SaveWaitingText(options)}\n{Path.Combine(dir, KeyValueStore.FileName)}: {holder}";
+                    });
+                }
+                finally
+                {
+                    content.Join();
+                }
+                content.Result();
                 boot.Prepare(options);
             });
             // Frames run on this thread (not the worker's): awaits in the game resume here, at frame updates.
@@ -127,34 +140,17 @@ public static class GameProcess
     static void OpenServices(string dir, LaunchOptions options, IHostRunner runner, Action<string> waitingForSave)
     {
         // Looking for an audio device takes about as long as opening the save: both at once.
-        IAudioBackend? backend = null;
-        ExceptionDispatchInfo? noDevice = null;
-        var device = new Thread(() =>
-        {
-            try
-            {
-                backend = runner.CreateAudioBackend();
-            }
-            catch (Exception e)
-            {
-                noDevice = ExceptionDispatchInfo.Capture(e);
-            }
-        })
-        { IsBackground = true, Name = "opening audio" };
-        device.Start();
+        var device = Beside<IAudioBackend>.Start(runner.CreateAudioBackend, "opening audio");
         try
         {
             KeyValueStore.Current = KeyValueStore.Open(dir, waiting: waitingForSave);
         }
         catch
         {
-            device.Join();
-            backend?.Dispose();
+            device.ResultOrDefault()?.Dispose();
             throw;
         }
-        device.Join();
-        noDevice?.Throw();
-        AudioService.Start(backend!, KeyValueStore.Current, ResourceLoader.Main);
+        AudioService.Start(device.Result(), KeyValueStore.Current, ResourceLoader.Main);
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
     }
 
@@ -209,5 +205,53 @@ public static class GameProcess
 
         /// <summary>Lets the worker end before the services it opened are closed.</summary>
         public void Finish() => worker?.Join();
+    }
+
+    /// <summary>A piece of the start-up on a thread of its own, beside the worker that waits for it.</summary>
+    sealed class Beside<T>
+    {
+        readonly Thread thread;
+        T? result;
+        ExceptionDispatchInfo? failure;
+
+        Beside(Func<T> work, string name)
+        {
+            thread = new Thread(() =>
+            {
+                try
+                {
+                    result = work();
+                }
+                catch (Exception e)
+                {
+                    failure = ExceptionDispatchInfo.Capture(e);
+                }
+            })
+            { IsBackground = true, Name = name };
+        }
+
+        public static Beside<T> Start(Func<T> work, string name)
+        {
+            var beside = new Beside<T>(work, name);
+            beside.thread.Start();
+            return beside;
+        }
+
+        public void Join() => thread.Join();
+
+        /// <summary>Waits for the work; its result, or its failure rethrown as it was.</summary>
+        public T Result()
+        {
+            thread.Join();
+            failure?.Throw();
+            return result!;
+        }
+
+        /// <summary>Waits for the work; its result, or the default when it failed.</summary>
+        public T? ResultOrDefault()
+        {
+            thread.Join();
+            return failure is null ? result : default;
+        }
     }
 }

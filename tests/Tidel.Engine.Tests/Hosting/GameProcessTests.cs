@@ -3,6 +3,7 @@ using Tidel.Engine.App;
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Randomness;
+using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
 using Tidel.Engine.Tasks;
 using Tidel.Engine.Widgets;
@@ -30,12 +31,14 @@ public sealed class GameProcessTests : IDisposable
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    sealed class TestBoot(Action<GameHost>? more = null, Action? prepare = null) : IGameBoot
+    sealed class TestBoot(Action<GameHost>? more = null, Action? prepare = null, Action? prepareContent = null) : IGameBoot
     {
         public string WindowTitle => "Test";
         public int? FirstDraw;
 
         public void Prepare(LaunchOptions options) => prepare?.Invoke();
+
+        public void PrepareContent(LaunchOptions options) => prepareContent?.Invoke();
 
         public void Boot(GameHost host, LaunchOptions options)
         {
@@ -153,11 +156,18 @@ public sealed class GameProcessTests : IDisposable
         int? prepareThread = null;
         var storeOpenWhilePreparing = false;
         var order = new List<string>();
+        int? contentThread = null;
         var boot = new TestBoot(_ => order.Add("boot"), () =>
         {
             prepareThread = Environment.CurrentManagedThreadId;
             storeOpenWhilePreparing = KeyValueStore.HasCurrent;
-            order.Add("prepare");
+            lock (order) order.Add("prepare");
+        }, () =>
+        {
+            // Beside the opening of the store: its own thread, the packaged resources already set up.
+            contentThread = Environment.CurrentManagedThreadId;
+            Assert.True(ResourceLoader.Main.IsSetUp);
+            lock (order) order.Add("content");
         });
 
         var (code, _) = Run("frames 1\n", boot);
@@ -165,8 +175,11 @@ public sealed class GameProcessTests : IDisposable
         Assert.Equal(0, code);
         Assert.NotNull(prepareThread);
         Assert.NotEqual(frames, prepareThread);
+        Assert.NotNull(contentThread);
+        Assert.NotEqual(frames, contentThread);
+        Assert.NotEqual(prepareThread, contentThread);
         Assert.True(storeOpenWhilePreparing);
-        Assert.Equal(["prepare", "boot"], order);
+        Assert.Equal(["content", "prepare", "boot"], order);
     }
 
     [Fact]
