@@ -223,6 +223,18 @@ public sealed partial class PackagedContentTests
     }
 
     [Fact]
+    public void Chinese_texts_use_full_width_punctuation()
+    {
+        var source = Translations();
+        var halfWidth = source.Keys
+            .Select(key => (key, text: Text(source, key, "zh-Hans")))
+            .Where(t => HalfWidthPunctuation().IsMatch(LinkMarkup().Replace(Placeholder().Replace(t.text, ""), "$2")))
+            .Select(t => $"{t.key}: {t.text}")
+            .ToList();
+        Assert.True(halfWidth.Count == 0, string.Join("\n", halfWidth));
+    }
+
+    [Fact]
     public void Every_term_the_tables_name_is_translated()
     {
         var source = Translations();
@@ -263,7 +275,7 @@ public sealed partial class PackagedContentTests
         "ui_equip_title", "ui_equip_loadout", "ui_equip_all", "ui_equip_hint", "ui_equip_selected", "ui_equip_worn",
         "ui_equip_upgrade", "ui_equip_cost", "ui_equip_max",
         "ui_pack_title", "ui_pack_empty",
-        "ui_sell_title", "ui_sell_hint", "ui_sell_marked", "ui_sell_tab_pack", "ui_sell_tab_store", "ui_sell_sell", "ui_sell_all",
+        "ui_sell_title", "ui_sell_hint", "ui_sell_empty", "ui_sell_marked", "ui_sell_tab_pack", "ui_sell_tab_store", "ui_sell_sell", "ui_sell_all",
         "ui_camp_title", "ui_camp_sell", "ui_camp_shop", "ui_camp_store", "ui_camp_setting", "ui_common_soon",
         "ui_setting_title", "ui_setting_sound", "ui_setting_volume", "ui_setting_language",
         "ui_fight_explore", "ui_fight_explore_hint", "ui_fight_pack", "ui_fight_retreat", "ui_fight_gear", "ui_fight_pack_title",
@@ -291,7 +303,7 @@ public sealed partial class PackagedContentTests
         ["fight_bag_show"] = ["CurrentCapacity", "MaxCapacity"],
         ["fight_reward_message"] = ["rewardName", "num", "price"],
         ["fight_reward_notkept"] = ["rewardName"],
-        ["fight_finish_message"] = ["rNum", "srNum", "ssrNum", "lowNum", "normalNum", "highNum", "allPrice"],
+        ["fight_finish_message"] = ["allPrice"],
         ["ui_setting_version"] = ["version"],
         ["ui_collection_found"] = ["found", "total"],
         ["ui_collection_class_count"] = ["found", "total"],
@@ -340,6 +352,9 @@ public sealed partial class PackagedContentTests
 
     [GeneratedRegex(@"\{\[([^\]]*)\]\}")]
     private static partial Regex Placeholder();
+
+    [GeneratedRegex(@"[,.!?;:()\[\]~]")]
+    private static partial Regex HalfWidthPunctuation();
 
     [GeneratedRegex("<link=\"([^\"]*)\">(.*?)</link>")]
     private static partial Regex LinkMarkup();

@@ -39,6 +39,7 @@ public static class CampTerms
     public const string SellSell = "ui_sell_sell";
     public const string SellOneKey = "ui_sell_all";
     public const string SellHint = "ui_sell_hint";
+    public const string SellEmpty = "ui_sell_empty";
     public const string Back = "ui_common_back";
     public const string ComingSoon = "ui_common_soon";
 

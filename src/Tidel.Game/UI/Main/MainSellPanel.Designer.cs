@@ -1,6 +1,7 @@
 using Tidel.Engine.Panels;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Widgets;
+using Tidel.UI.Art;
 using Tidel.UI.Look;
 
 namespace Tidel.UI;
@@ -15,6 +16,7 @@ public sealed partial class MainSellPanel
     [Bind] public Button Button_Back = null!;
     [Bind] public Label Text_Gold = null!;
     [Bind] public CampToast Toast = null!;
+    [Bind] public Label Text_Empty = null!;
 
     public static MainSellPanel Build(SceneObject parent, string name)
     {
@@ -28,6 +30,7 @@ public sealed partial class MainSellPanel
         CampLook.Button(page, "Button_OneKeySell", CampTerms.SellOneKey, Palette.Shallows, Palette.TextSmall + 2).At(364, 72, 160, 44).Dimmed = true;
 
         MainSellPanelSellList.Build(page, "MainSellPanelSellList", top: 124, bottom: 88);
+        CampLook.EmptyNote(page, "Text_Empty", CampTerms.SellEmpty, Pictures.Shellfish, 200);
 
         var footer = Ui.Image(page, "Footer", Palette.WetSand).Band(1, -88, 88);
         footer.BlocksTaps = true;

@@ -46,7 +46,9 @@ public sealed partial class MainSellPanel : LocalizedView
     /// <summary>Rebuilds the list from the backpack and redraws the total.</summary>
     public void ShowPack()
     {
-        MainSellPanelSellList.ShowRewards(TidelApp.Get<PackSystem>().GetRewardsFormPack());
+        var bags = TidelApp.Get<PackSystem>().GetRewardsFormPack();
+        MainSellPanelSellList.ShowRewards(bags);
+        Text_Empty.Owner.SetActive(bags.Count == 0);
         ShowSellGold();
     }
 

@@ -223,7 +223,9 @@ public sealed class FightDialogTests : IDisposable
         s.Ui.Tap(dialog + "/Button_FinishGame");
 
         Assert.False(s.Ui.IsVisible(dialog));
-        Assert.Equal("fight_finish_message " + counts, s.Ui.Text("FightFinishPanel/Text_Message"));
+        var chips = string.Join(" ", new[] { "rNum", "srNum", "ssrNum", "lowNum", "normalNum", "highNum" }
+            .Select(n => $"{n}={s.Ui.Text($"FightFinishPanel/Text_{char.ToUpperInvariant(n[0])}{n[1..]}")}"));
+        Assert.Equal(counts, $"{chips} {s.Ui.Text("FightFinishPanel/Text_Message")["fight_finish_message ".Length..]}");
         Assert.Equal(1, s.Clicks);
         Assert.Equal(finds.Length, FightScreenSandbox.Pack.bags.Count);
     }

@@ -1,6 +1,7 @@
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Widgets;
 using Tidel.System;
+using Tidel.UI.Look;
 
 namespace Tidel.Tests.UI.Main;
 
@@ -84,6 +85,24 @@ public sealed class MainSettingPanelTests
         Assert.False(screen.Ui.Get<Toggle>("SoundToggle").IsOn);
         config.IsSoundOn.Value = true;
         Assert.True(screen.Ui.Get<Toggle>("SoundToggle").IsOn);
+    }
+
+    [Fact]
+    public void The_volume_slider_looks_off_while_the_sound_is_off_and_keeps_its_volume()
+    {
+        using var screen = new CampScreen();
+        OpenSettings(screen);
+        var slider = screen.Ui.Get<Scrollbar>("voiceScrollbar");
+        var (fill, handle) = (slider.FillColour, slider.HandleColour);
+
+        screen.Tap("SoundToggle");
+        Assert.Equal(Palette.Disabled, slider.FillColour);
+        Assert.NotEqual(handle, slider.HandleColour);
+        Assert.Equal(1f, slider.Value);
+
+        // Switched on from elsewhere (a saved setting, a shortcut): the slider follows the setting itself.
+        CampScreen.Get<ConfigSystem>().IsSoundOn.Value = true;
+        Assert.Equal((fill, handle), (slider.FillColour, slider.HandleColour));
     }
 
     [Fact]
