@@ -12,7 +12,7 @@ public sealed class LaunchOptionsException(string message) : Exception(message)
 
 /// <summary>
 /// The game's command line:
-/// <c>[--headless] [--data-dir DIR] [--language CODE] [--seed N] [--font PATH] [--automation | --script FILE] [--safe-area L,B,W,H]</c>.
+/// <c>[--version | --help] [--headless] [--data-dir DIR] [--language CODE] [--seed N] [--font PATH] [--automation | --script FILE] [--safe-area L,B,W,H]</c>.
 /// Values follow their option as the next argument or after '='.
 /// </summary>
 public sealed record LaunchOptions
@@ -40,6 +40,12 @@ public sealed record LaunchOptions
 
     /// <summary>The safe area in screen pixels (left, bottom, width, height), or null for the whole screen.</summary>
     public RectF? SafeArea { get; init; }
+
+    /// <summary>Print the options and exit codes, and exit.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Print the version, and exit.</summary>
+    public bool Version { get; init; }
 
     /// <summary>Whether commands drive the run (from standard input or a script).</summary>
     public bool Driven => Automation || ScriptFile is not null;
@@ -75,6 +81,8 @@ public sealed record LaunchOptions
             }
             switch (name)
             {
+                case "--help" or "-h": NoValue(); o = o with { Help = true }; break;
+                case "--version": NoValue(); o = o with { Version = true }; break;
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--automation": NoValue(); o = o with { Automation = true }; break;
                 case "--data-dir": o = o with { DataDirectory = NotBlank(name, Value()) }; break;
