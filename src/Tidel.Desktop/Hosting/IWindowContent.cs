@@ -14,7 +14,13 @@ interface IWindowContent
     /// <summary>The update half of a frame: input since the last one and <paramref name="deltaSeconds"/> of real time.</summary>
     void Frame(WindowInput input, float deltaSeconds);
 
-    /// <summary>The drawing half of the frame, in design coordinates (the content may advance its state here).</summary>
+    /// <summary>
+    /// Whether the picture would differ from the last one drawn; when it would not, the window keeps the
+    /// last picture and skips drawing. Asked after <see cref="Frame"/>.
+    /// </summary>
+    bool PictureChanged => true;
+
+    /// <summary>The drawing half of the frame, in design coordinates.</summary>
     void Draw(ICanvas canvas);
 
     /// <summary>Draws the current state again without advancing it (screenshots).</summary>

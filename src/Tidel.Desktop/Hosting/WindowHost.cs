@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Tidel.Desktop.Drawing;
 using Tidel.Desktop.Fonts;
+using Tidel.Desktop.Platform;
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Logging;
 using XnaGame = Microsoft.Xna.Framework.Game;
@@ -11,25 +12,31 @@ namespace Tidel.Desktop.Hosting;
 
 /// <summary>
 /// The desktop window: adapts MonoGame's frame loop to the content it shows. Keeps the design surface
-/// scaled to fit and letterboxed whatever the window's size, maps input back to design coordinates, and
-/// paces frames at 60 per second (synchronised with the display where it can).
+/// scaled to fit and letterboxed whatever the window's size, maps input (taken from the window's event
+/// stream, so nothing between two frames is lost) back to design coordinates, and paces frames at 60 per
+/// second. A frame whose picture would not change is not drawn: the last one stays on screen. Hidden or
+/// minimized, the window draws nothing and updates a few times a second.
 /// </summary>
 sealed class WindowHost : XnaGame
 {
     static readonly Color Bars = new(6, 22, 38);
-    const int TitleCheckFrames = 60;
+    static readonly TimeSpan FramePeriod = TimeSpan.FromSeconds(1.0 / 60);
+    static readonly TimeSpan HiddenPeriod = TimeSpan.FromSeconds(0.1);
 
     readonly GraphicsDeviceManager graphics;
     readonly IWindowContent content;
     readonly FontLoading fonts;
     readonly InputReader input = new();
+    readonly WindowEvents events = new();
+    readonly FramePacer pacer = new();
     MonoCanvas? canvas;
     DesignViewport view = DesignViewport.Fit((int)DesignViewport.DesignWidth, (int)DesignViewport.DesignHeight);
     PosixSignalRegistration? terminate;
     PosixSignalRegistration? interrupt;
     volatile bool closeAsked;
-    int framesSinceTitle;
     bool stopped;
+    bool mustDraw = true;
+    bool hidden;
 
     public WindowHost(IWindowContent content, FontLoading fonts)
     {
@@ -43,8 +50,10 @@ sealed class WindowHost : XnaGame
             PreferredBackBufferHeight = (int)DesignViewport.DesignHeight,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        // The pacer sets the rhythm; MonoGame's fixed step would run several updates after a long sleep.
+        IsFixedTimeStep = false;
+        // Out of focus the game keeps its rhythm: slower is not cheaper when nothing is drawn.
+        InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
     }
@@ -57,6 +66,15 @@ sealed class WindowHost : XnaGame
 
     /// <summary>Frames drawn so far.</summary>
     public long FramesDrawn { get; private set; }
+
+    /// <summary>Frames updated so far, drawn or not.</summary>
+    public long FramesUpdated { get; private set; }
+
+    /// <summary>Whether the window is minimized or hidden (nothing is drawn then).</summary>
+    public bool IsHidden => hidden;
+
+    /// <summary>Asks for the next frame to be drawn even if its picture is unchanged.</summary>
+    public void RequestDraw() => mustDraw = true;
 
     /// <summary>Sets the client size (tests and tools; players resize with the mouse).</summary>
     public void Resize(int width, int height)
@@ -95,25 +113,53 @@ sealed class WindowHost : XnaGame
 
     protected override void Update(GameTime gameTime)
     {
+        pacer.WaitForNextFrame(hidden ? HiddenPeriod : FramePeriod);
         view = CurrentViewport();
-        var frameInput = input.Read(view, IsActive);
+        var happenings = events.Take();
+        for (var i = 0; i < happenings.Count; i++)
+            if (happenings[i].Kind is HappeningKind.Exposed or HappeningKind.Resized or HappeningKind.Shown or HappeningKind.Restored) mustDraw = true;
+        hidden = WindowHidden();
+        var frameInput = input.Read(view, happenings, events.Watching, PixelsPerPoint());
         content.Frame(frameInput, (float)gameTime.ElapsedGameTime.TotalSeconds);
+        FramesUpdated++;
         if (content.QuitRequested || closeAsked) Exit();
-        // The player can switch language on the settings page; the title follows within a second.
-        if (++framesSinceTitle >= TitleCheckFrames)
-        {
-            framesSinceTitle = 0;
-            var title = content.Title;
-            if (title != Window.Title) Window.Title = title;
-        }
+        if (hidden || !(content.PictureChanged || mustDraw)) SuppressDraw();
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        mustDraw = false;
         DrawScene(still: false);
         FramesDrawn++;
         base.Draw(gameTime);
+    }
+
+    /// <summary>Sets the window's title (the content tells when it changes).</summary>
+    public void SetTitle(string title)
+    {
+        if (title != Window.Title) Window.Title = title;
+    }
+
+    bool WindowHidden()
+    {
+        try
+        {
+            var flags = Sdl.SDL_GetWindowFlags(Window.Handle);
+            return (flags & (Sdl.WindowHidden | Sdl.WindowMinimized)) != 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    // Window coordinates are points; on a high-density screen the back buffer has more pixels than points.
+    float PixelsPerPoint()
+    {
+        var bounds = Window.ClientBounds;
+        var pp = GraphicsDevice.PresentationParameters;
+        return bounds.Width > 0 ? (float)pp.BackBufferWidth / bounds.Width : 1f;
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -128,6 +174,7 @@ sealed class WindowHost : XnaGame
         {
             terminate?.Dispose();
             interrupt?.Dispose();
+            events.Dispose();
             StopContent();
             canvas?.Dispose();
         }

@@ -19,7 +19,7 @@ public sealed class InputRouter
 
     enum Kind : byte { Move, Down, Up, Wheel, Key }
 
-    readonly record struct Queued(Kind Kind, Vector2 Position, float Amount, Key Key);
+    readonly record struct Queued(Kind Kind, Vector2 Position, float Amount, Key Key, KeyModifiers Modifiers, long Moment);
 
     readonly SceneRoot scene;
     readonly List<Queued> queue = new();
@@ -47,23 +47,25 @@ public sealed class InputRouter
     public string? LastKeyPath { get; private set; }
 
     /// <summary>Queues a pointer move.</summary>
-    public void PointerMove(Vector2 position) => Enqueue(new Queued(Kind.Move, position, 0, Key.None));
+    public void PointerMove(Vector2 position) => Enqueue(Kind.Move, position, 0, Key.None, KeyModifiers.None);
 
     /// <summary>Queues a press of the (primary) pointer button.</summary>
-    public void PointerDown(Vector2 position) => Enqueue(new Queued(Kind.Down, position, 0, Key.None));
+    public void PointerDown(Vector2 position) => Enqueue(Kind.Down, position, 0, Key.None, KeyModifiers.None);
 
     /// <summary>Queues a release of the pointer button.</summary>
-    public void PointerUp(Vector2 position) => Enqueue(new Queued(Kind.Up, position, 0, Key.None));
+    public void PointerUp(Vector2 position) => Enqueue(Kind.Up, position, 0, Key.None, KeyModifiers.None);
 
     /// <summary>Queues a wheel turn; positive <paramref name="notches"/> scroll towards the start of content.</summary>
-    public void Wheel(Vector2 position, float notches) => Enqueue(new Queued(Kind.Wheel, position, notches, Key.None));
+    public void Wheel(Vector2 position, float notches) => Enqueue(Kind.Wheel, position, notches, Key.None, KeyModifiers.None);
 
-    /// <summary>Queues a key press.</summary>
-    public void KeyDown(Key key) => Enqueue(new Queued(Kind.Key, Vector2.Zero, 0, key));
+    /// <summary>Queues a key press, with the modifier keys held at the time.</summary>
+    public void KeyDown(Key key, KeyModifiers modifiers = KeyModifiers.None) => Enqueue(Kind.Key, Vector2.Zero, 0, key, modifiers);
 
-    void Enqueue(Queued q)
+    void Enqueue(Kind kind, Vector2 position, float amount, Key key, KeyModifiers modifiers)
     {
-        lock (gate) queue.Add(q);
+        // The moment is taken when the event arrives, not when it is routed: a page that opens in between
+        // was not on screen when the player pressed.
+        lock (gate) queue.Add(new Queued(kind, position, amount, key, modifiers, Moments.Next()));
     }
 
     /// <summary>Routes everything queued so far; the host calls it first thing each frame.</summary>
@@ -81,10 +83,10 @@ public sealed class InputRouter
             switch (q.Kind)
             {
                 case Kind.Move: Move(q.Position); break;
-                case Kind.Down: Down(q.Position); break;
+                case Kind.Down: Down(q.Position, q.Moment); break;
                 case Kind.Up: Up(q.Position); break;
                 case Kind.Wheel: WheelAt(q.Position, q.Amount); break;
-                case Kind.Key: Press(q.Key); break;
+                case Kind.Key: Press(q.Key, q.Modifiers); break;
             }
         }
         taking.Clear();
@@ -126,7 +128,7 @@ public sealed class InputRouter
         hovered?.PointerEntered();
     }
 
-    void Down(Vector2 p)
+    void Down(Vector2 p, long moment)
     {
         Move(p);
         pressAt = p;
@@ -137,6 +139,9 @@ public sealed class InputRouter
         pressedObject = null;
         scrolling = null;
         if (receiver is null || !receiver.ReactsToPointer) return;
+        // A press the player made before this widget appeared was aimed at what was on screen then (a second,
+        // quick click on the button that opened this page): it does nothing here.
+        if (receiver is Component shown && shown.ShownMoment > moment) return;
         pressed = receiver;
         pressedObject = ((Component)receiver).Owner;
         receiver.Pressed(new PointerEvent(p, p));
@@ -173,7 +178,7 @@ public sealed class InputRouter
         }
     }
 
-    void Press(Key key)
+    void Press(Key key, KeyModifiers modifiers)
     {
         LastKeyPath = null;
         var target = ShortcutFor(key);

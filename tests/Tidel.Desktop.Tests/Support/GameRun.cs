@@ -22,6 +22,9 @@ sealed class GameRun : IDisposable
 
     public string DataDirectory { get; }
 
+    /// <summary>The game's process id (its window carries it).</summary>
+    public int ProcessId => process.Id;
+
     /// <summary>Runs the executable with exactly <paramref name="args"/> and no input; its exit code and standard error lines.</summary>
     public static (int Exit, string[] Errors) Once(params string[] args)
     {

@@ -34,6 +34,7 @@ public sealed class AutomationSession
         public int FramesRun;
         public double SecondsRun;
         public string? Key;
+        public long DrawnBefore;
     }
 
     /// <summary>
@@ -110,13 +111,18 @@ public sealed class AutomationSession
         switch (r.Verb)
         {
             case "frames":
-                Reply(w => w.WriteNumber("frames", r.FramesRun));
+                Reply(w =>
+                {
+                    w.WriteNumber("frames", r.FramesRun);
+                    w.WriteNumber("drawn", host.FramesDrawn - r.DrawnBefore);
+                });
                 break;
             case "wait":
                 Reply(w =>
                 {
                     w.WriteNumber("seconds", Math.Round(r.SecondsRun, 4));
                     w.WriteNumber("frames", r.FramesRun);
+                    w.WriteNumber("drawn", host.FramesDrawn - r.DrawnBefore);
                 });
                 break;
             case "key":
@@ -162,7 +168,7 @@ public sealed class AutomationSession
                     Reply(w => w.WriteNumber("frames", 0));
                     return;
                 }
-                running = new Running { Verb = verb, FramesLeft = n };
+                running = new Running { Verb = verb, FramesLeft = n, DrawnBefore = host.FramesDrawn };
                 return;
             }
             case "wait":
@@ -178,7 +184,7 @@ public sealed class AutomationSession
                     });
                     return;
                 }
-                running = new Running { Verb = verb, SecondsLeft = s, FramesLeft = int.MaxValue };
+                running = new Running { Verb = verb, SecondsLeft = s, FramesLeft = int.MaxValue, DrawnBefore = host.FramesDrawn };
                 return;
             }
             case "tap":

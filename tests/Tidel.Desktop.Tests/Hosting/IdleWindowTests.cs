@@ -1,0 +1,39 @@
+using Tidel.Desktop.Tests.Support;
+
+namespace Tidel.Desktop.Tests.Hosting;
+
+/// <summary>The window keeps the last picture of a screen at rest and draws again as soon as something changes.</summary>
+public sealed class IdleWindowTests
+{
+    static long Drawn(GameRun game, int frames) => game.Ok($"frames {frames}").GetProperty("drawn").GetInt64();
+
+    [Fact]
+    public void A_resting_page_is_not_redrawn_but_hover_and_the_search_sea_are()
+    {
+        using var game = new GameRun();
+        game.Ok("frames 5");
+        var input = RealInput.On(game);
+        game.Ok("tap Button_accept");
+        foreach (var page in new[] { "Button_YingDi", "Button_Equip", "Button_Pack", "Button_Region" })
+        {
+            game.Ok("tap " + page);
+            Drawn(game, 10);
+            Assert.Equal(0, Drawn(game, 60));
+        }
+
+        // The pointer coming over a tab lights it up: that frame is drawn, and then the page rests again.
+        RealInput.Xdotool("mousemove", "--window", input.Window, "5", "5");
+        var (x, y) = input.ToWindow(input.CentreOf("Button_Pack"));
+        RealInput.Xdotool("mousemove", "--window", input.Window, x.ToString(), y.ToString());
+        Assert.InRange(Drawn(game, 10), 1, 9);
+        Assert.Equal(0, Drawn(game, 30));
+
+        game.Ok("tap Button_Enter[0]");
+        game.Ok("frames 5");
+        game.Ok("tap Btn_Click");
+        // The search sea moves on every frame while it is up.
+        Assert.InRange(Drawn(game, 30), 25, 30);
+        game.Ok("quit");
+        Assert.Equal(0, game.WaitForExit());
+    }
+}
