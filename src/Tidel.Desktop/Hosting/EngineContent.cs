@@ -161,7 +161,7 @@ sealed class EngineContent(HostStart start) : IWindowContent
     public void DrawStill(ICanvas canvas)
     {
         if (faultScreen is not null) faultScreen.Draw(canvas);
-        else SceneRenderer.Draw(host!.Scene, canvas);
+        else host!.DrawStill(canvas);
     }
 
     void Report(FatalStartupException e)

@@ -79,6 +79,7 @@ public sealed class GameHost
         scheduler.Pump(realDeltaSeconds);
         Scene.Update(Math.Max(0f, realDeltaSeconds) * scheduler.TimeScale);
         Scene.Layout();
+        Input.Focus.Check();
         Frames++;
     }
 
@@ -105,7 +106,14 @@ public sealed class GameHost
         return Scene.RedrawRequested || FramesDrawn == 0 || fingerprintOfNow != drawnFingerprint;
     }
 
-    void DrawPicture(ICanvas canvas) => SceneRenderer.Draw(Scene, canvas);
+    /// <summary>Draws the scene as it is now without counting it as the frame's picture (a screenshot).</summary>
+    public void DrawStill(ICanvas canvas) => DrawPicture(canvas);
+
+    void DrawPicture(ICanvas canvas)
+    {
+        SceneRenderer.Draw(Scene, canvas);
+        Input.Focus.DrawRing(canvas);
+    }
 
     DrawFingerprint? fingerprint;
     ulong fingerprintOfNow;

@@ -32,7 +32,14 @@ public sealed class InputRouter
     Vector2 pressAt;
 
     /// <summary>Input for <paramref name="scene"/>.</summary>
-    public InputRouter(SceneRoot scene) => this.scene = scene;
+    public InputRouter(SceneRoot scene)
+    {
+        this.scene = scene;
+        Focus = new KeyboardFocus(scene);
+    }
+
+    /// <summary>The keyboard focus: Tab, the arrows, Enter and Space go to it before any shortcut.</summary>
+    public KeyboardFocus Focus { get; }
 
     /// <summary>Where the pointer was last seen.</summary>
     public Vector2 Pointer { get; private set; }
@@ -130,6 +137,7 @@ public sealed class InputRouter
 
     void Down(Vector2 p, long moment)
     {
+        Focus.Clear();
         Move(p);
         pressAt = p;
         var catcher = HitTester.CatcherAt(scene, p);
@@ -181,6 +189,12 @@ public sealed class InputRouter
     void Press(Key key, KeyModifiers modifiers)
     {
         LastKeyPath = null;
+        if (Focus.Take(key, modifiers))
+        {
+            LastKeyPath = Focus.FocusedObject?.Path;
+            KeyPressed.Raise(key, true);
+            return;
+        }
         var target = ShortcutFor(key);
         var handled = false;
         if (target is not null)
@@ -190,6 +204,14 @@ public sealed class InputRouter
             if (handled) LastKeyPath = path;
         }
         KeyPressed.Raise(key, handled);
+    }
+
+    /// <summary>Whether a tap on the centre of <paramref name="o"/> would reach it (nothing drawn above covers it).</summary>
+    public bool IsUncovered(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy) return false;
+        var catcher = HitTester.CatcherAt(scene, o.ScreenRect.Centre);
+        return catcher is not null && catcher.IsWithin(o);
     }
 
     /// <summary>The object whose shortcut would take <paramref name="key"/> now: the topmost one not covered by anything else.</summary>
@@ -210,7 +232,15 @@ public sealed class InputRouter
     static void Collect(SceneObject o, Key key, List<SceneObject> found)
     {
         if (!o.ActiveInHierarchy) return;
-        if (o.GetComponent<KeyShortcut>() is { } k && k.Key == key && o.GetComponent<IShortcutTarget>() is not null) found.Add(o);
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is KeyShortcut k && k.Key == key && o.GetComponent<IShortcutTarget>() is not null)
+            {
+                found.Add(o);
+                break;
+            }
+        }
         foreach (var c in o.Children) Collect(c, key, found);
     }
 

@@ -204,9 +204,9 @@ public sealed class AutomationSession
             }
             case "key":
             {
-                var key = ParseKey(Need(rest, "key NAME"));
-                host.Input.KeyDown(key);
-                running = new Running { Verb = verb, FramesLeft = 1, Key = key.ToString() };
+                var (key, modifiers) = ParseKeyPress(Need(rest, "key NAME"));
+                host.Input.KeyDown(key, modifiers);
+                running = new Running { Verb = verb, FramesLeft = 1, Key = modifiers == KeyModifiers.None ? key.ToString() : $"{modifiers.ToString().Replace(", ", "+", StringComparison.Ordinal)}+{key}" };
                 return;
             }
             case "text":
@@ -223,7 +223,7 @@ public sealed class AutomationSession
                 Reply(w =>
                 {
                     w.WritePropertyName("tree");
-                    SceneQuery.WriteTree(w, target);
+                    SceneQuery.WriteTree(w, target, host.Input.Focus.FocusedObject);
                 });
                 return;
             }
@@ -287,6 +287,24 @@ public sealed class AutomationSession
         host.Input.PointerMove(at);
         host.Input.PointerDown(at);
         host.Input.PointerUp(at);
+    }
+
+    /// <summary>Reads a key press such as <c>Tab</c>, <c>Shift+Tab</c> or <c>alt+enter</c>: modifiers (Shift, Control or Ctrl, Alt), then the key.</summary>
+    public static (Key Key, KeyModifiers Modifiers) ParseKeyPress(string text)
+    {
+        var parts = text.Split('+', StringSplitOptions.TrimEntries);
+        var modifiers = KeyModifiers.None;
+        for (var i = 0; i < parts.Length - 1; i++)
+        {
+            modifiers |= parts[i].ToLowerInvariant() switch
+            {
+                "shift" => KeyModifiers.Shift,
+                "control" or "ctrl" => KeyModifiers.Control,
+                "alt" => KeyModifiers.Alt,
+                _ => throw new AutomationException($"unknown modifier '{parts[i]}' (Shift, Control, Alt)"),
+            };
+        }
+        return (ParseKey(parts[^1]), modifiers);
     }
 
     /// <summary>Reads a key name as the automation's <c>key</c> command does (case does not matter; "Esc" and "Return" are accepted).</summary>

@@ -89,15 +89,19 @@ public sealed class UiDriver
     public string? TapAt(float x, float y) => headless.TapAt(new Vector2(x, y));
 
     /// <summary>Presses <paramref name="key"/> and runs one frame; the path of the shortcut that took it, or null.</summary>
-    public string? Key(Key key)
+    public string? Key(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
-        headless.Host.Input.KeyDown(key);
+        headless.Host.Input.KeyDown(key, modifiers);
         headless.Frame();
         return headless.Host.Input.LastKeyPath;
     }
 
     /// <summary>Presses the key named <paramref name="name"/> (as the <c>key</c> command reads it).</summary>
-    public string? Key(string name) => Key(AutomationSession.ParseKey(name));
+    public string? Key(string name)
+    {
+        var (key, modifiers) = AutomationSession.ParseKeyPress(name);
+        return Key(key, modifiers);
+    }
 
     /// <summary>The text the selected widget shows.</summary>
     public string Text(string selector)
