@@ -50,6 +50,9 @@ public sealed class InputRouter
     /// <summary>The path of the object that took the last tap (its receiver's object, or the blocker that stopped it); null when it fell on nothing.</summary>
     public string? LastTapPath { get; private set; }
 
+    /// <summary>The path of the object that took the last wheel turn (a scroll view), or null when nothing did.</summary>
+    public string? LastWheelPath { get; private set; }
+
     /// <summary>The path of the object whose shortcut took the last key, or null.</summary>
     public string? LastKeyPath { get; private set; }
 
@@ -178,11 +181,18 @@ public sealed class InputRouter
 
     void WheelAt(Vector2 p, float notches)
     {
+        LastWheelPath = null;
         for (var o = HitTester.CatcherAt(scene, p); o is not null; o = o.Parent)
         {
             var comps = o.Components;
             for (var i = 0; i < comps.Count; i++)
-                if (comps[i] is IPointerReceiver r && r.Wheel(notches)) return;
+            {
+                if (comps[i] is IPointerReceiver r && r.Wheel(notches))
+                {
+                    LastWheelPath = o.Path;
+                    return;
+                }
+            }
         }
     }
 

@@ -35,6 +35,8 @@ public sealed class AutomationSession
         public double SecondsRun;
         public string? Key;
         public long DrawnBefore;
+        public ScrollView? View;
+        public float Moved;
     }
 
     /// <summary>
@@ -132,6 +134,17 @@ public sealed class AutomationSession
                     WriteNullable(w, "handled", host.Input.LastKeyPath);
                 });
                 break;
+            case "scroll":
+                Reply(w =>
+                {
+                    w.WriteString("view", r.View!.Owner.Path);
+                    w.WriteNumber("moved", Math.Round(r.Moved, 2));
+                    w.WriteNumber("offset", Math.Round(r.View.Offset, 2));
+                });
+                break;
+            case "wheel":
+                Reply(w => WriteNullable(w, "scrolled", host.Input.LastWheelPath));
+                break;
             default:
                 Reply(w => WriteNullable(w, "hit", host.Input.LastTapPath));
                 break;
@@ -190,6 +203,8 @@ public sealed class AutomationSession
             case "tap":
             {
                 var target = Selector.Select(host.Scene, Need(rest, "tap SELECTOR"));
+                // As a player would: scroll the lists it is in until it shows, then tap it.
+                ScrollView.BringIntoView(target);
                 QueueTap(target.ScreenRect.Centre);
                 running = new Running { Verb = verb, FramesLeft = 1 };
                 return;
@@ -199,6 +214,27 @@ public sealed class AutomationSession
                 var parts = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
                 if (parts.Length != 2) throw new AutomationException("tapat needs X Y in design pixels");
                 QueueTap(new Vector2(ParseFloat(parts[0], "tapat X Y"), ParseFloat(parts[1], "tapat X Y")));
+                running = new Running { Verb = verb, FramesLeft = 1 };
+                return;
+            }
+            case "scroll":
+            {
+                var space = rest.LastIndexOf(' ');
+                if (space <= 0) throw new AutomationException("usage: scroll SELECTOR DY (design pixels, positive further down)");
+                var dy = ParseFloat(rest[(space + 1)..], "scroll SELECTOR DY");
+                var target = Selector.Select(host.Scene, rest[..space].Trim());
+                var view = ViewHolding(target) ?? throw new AutomationException($"'{target.Path}' is not in a scroll view");
+                var moved = view.ScrollBy(dy);
+                running = new Running { Verb = verb, FramesLeft = 1, View = view, Moved = moved };
+                return;
+            }
+            case "wheel":
+            {
+                var parts = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (parts.Length != 3) throw new AutomationException("usage: wheel X Y NOTCHES (design pixels; positive notches scroll up)");
+                var at = new Vector2(ParseFloat(parts[0], "wheel X Y NOTCHES"), ParseFloat(parts[1], "wheel X Y NOTCHES"));
+                host.Input.PointerMove(at);
+                host.Input.Wheel(at, ParseFloat(parts[2], "wheel X Y NOTCHES"));
                 running = new Running { Verb = verb, FramesLeft = 1 };
                 return;
             }
@@ -278,8 +314,16 @@ public sealed class AutomationSession
                 host.Quit();
                 return;
             default:
-                throw new AutomationException($"unknown command '{verb}' (frames, wait, tap, tapat, key, text, dump, timescale, screenshot, store, quit)");
+                throw new AutomationException($"unknown command '{verb}' (frames, wait, tap, tapat, scroll, wheel, key, text, dump, timescale, screenshot, store, quit)");
         }
+    }
+
+    // The widget's own scroll view (when it is one), else the nearest one around it.
+    static ScrollView? ViewHolding(Scene.SceneObject o)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (p.GetComponent<ScrollView>() is { } v) return v;
+        return null;
     }
 
     void QueueTap(Vector2 at)

@@ -82,8 +82,16 @@ public sealed class UiDriver
     public T Get<T>(string selector) where T : class =>
         Find(selector).GetComponent<T>() ?? throw new AutomationException($"'{selector}' has no {typeof(T).Name}");
 
-    /// <summary>Taps the centre of the selected widget through input routing and runs one frame; the path that took the tap.</summary>
-    public string? Tap(string selector) => headless.TapAt(Find(selector).ScreenRect.Centre);
+    /// <summary>
+    /// Scrolls the selected widget into view through its scroll views, taps its centre through input routing and
+    /// runs one frame; the path that took the tap.
+    /// </summary>
+    public string? Tap(string selector)
+    {
+        var target = Find(selector);
+        ScrollView.BringIntoView(target);
+        return headless.TapAt(target.ScreenRect.Centre);
+    }
 
     /// <summary>Taps at design coordinates and runs one frame; the path that took the tap.</summary>
     public string? TapAt(float x, float y) => headless.TapAt(new Vector2(x, y));
