@@ -127,7 +127,8 @@ sealed class EngineContent(HostStart start) : IWindowContent
                 case PointerOrKeyKind.Key:
                 {
                     var key = EngineKey(e.Key);
-                    if (key == Key.None) break;
+                    // Alt+Enter belongs to the window (fullscreen), like F11.
+                    if (key == Key.None || (key == Key.Enter && e.Alt)) break;
                     var modifiers = (e.Shift ? KeyModifiers.Shift : 0) | (e.Control ? KeyModifiers.Control : 0) | (e.Alt ? KeyModifiers.Alt : 0);
                     router.KeyDown(key, modifiers);
                     break;
@@ -163,6 +164,36 @@ sealed class EngineContent(HostStart start) : IWindowContent
         if (faultScreen is not null) faultScreen.Draw(canvas);
         else host!.DrawStill(canvas);
     }
+
+    public WindowPlacement? SavedPlacement()
+    {
+        try
+        {
+            start.WaitForServices();
+            return KeyValueStore.HasCurrent ? WindowPlacement.Read(KeyValueStore.Current) : null;
+        }
+        catch (FatalStartupException)
+        {
+            // The start meets it again right after and reports it; the window opens at its first size meanwhile.
+            return null;
+        }
+    }
+
+    public void SavePlacement(WindowPlacement placement)
+    {
+        if (fault is not null || !KeyValueStore.HasCurrent) return;
+        try
+        {
+            placement.Write(KeyValueStore.Current);
+        }
+        catch (Exception e) when (e is not FatalStartupException)
+        {
+            // Losing the window's place is not worth stopping the game for.
+            DebugLog.Warning($"could not remember the window's place: {e.Message}");
+        }
+    }
+
+    public void TextRebuilt() => host?.Scene.MarkLayoutDirty();
 
     void Report(FatalStartupException e)
     {

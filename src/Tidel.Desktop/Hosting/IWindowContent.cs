@@ -26,6 +26,19 @@ interface IWindowContent
     /// <summary>Draws the current state again without advancing it (screenshots).</summary>
     void DrawStill(ICanvas canvas);
 
+    /// <summary>Where the window was left at the last run (asked once, before it is first shown), or null.</summary>
+    WindowPlacement? SavedPlacement() => null;
+
+    /// <summary>Remembers where the window is now, for the next run.</summary>
+    void SavePlacement(WindowPlacement placement)
+    {
+    }
+
+    /// <summary>The glyphs were rasterized afresh (the window's scale changed): text may measure a hair differently.</summary>
+    void TextRebuilt()
+    {
+    }
+
     /// <summary>Whether the content has asked the application to end.</summary>
     bool QuitRequested { get; }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -22,6 +23,8 @@ sealed class WindowHost : XnaGame
     static readonly Color Bars = new(6, 22, 38);
     static readonly TimeSpan FramePeriod = TimeSpan.FromSeconds(1.0 / 60);
     static readonly TimeSpan HiddenPeriod = TimeSpan.FromSeconds(0.1);
+    /// <summary>How long a new size or place must hold before the window acts on it.</summary>
+    static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(0.3);
 
     readonly GraphicsDeviceManager graphics;
     readonly IWindowContent content;
@@ -37,6 +40,12 @@ sealed class WindowHost : XnaGame
     bool stopped;
     bool mustDraw = true;
     bool hidden;
+    WindowPlacement windowed;
+    WindowPlacement savedPlacement;
+    WindowPlacement placementSeen;
+    long placementSeenAt;
+    float resolutionSeen;
+    long resolutionSeenAt;
 
     public WindowHost(IWindowContent content, FontLoading fonts)
     {
@@ -92,8 +101,8 @@ sealed class WindowHost : XnaGame
         // A session ending or Ctrl+C closes the game the way its close button does, with everything saved.
         terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
         interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
-        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var (width, height) = WindowSizing.InitialClientSize(display.Width, display.Height);
+        var screens = Screens();
+        var (width, height) = WindowSizing.InitialClientSize(screens[0].Width, screens[0].Height);
         graphics.PreferredBackBufferWidth = width;
         graphics.PreferredBackBufferHeight = height;
         graphics.ApplyChanges();
@@ -102,10 +111,12 @@ sealed class WindowHost : XnaGame
 
     protected override void LoadContent()
     {
+        // Before the window is first shown: where the player left it, on a screen that is still there.
+        if (content.SavedPlacement() is { } saved) Place(saved.ClampOnto(Screens()));
+        savedPlacement = CurrentPlacement();
         var (faces, loader) = fonts.Result();
-        // Glyphs rasterized at the window's scale (in quarter steps) are sharp at that size and any smaller one.
-        var resolution = MathF.Ceiling(CurrentViewport().Scale * 4) / 4;
-        canvas = new MonoCanvas(GraphicsDevice, faces, loader, resolution);
+        // Glyphs rasterized at the window's scale from the first frame: a high-density screen gets sharp text at once.
+        canvas = new MonoCanvas(GraphicsDevice, faces, loader, TextResolutionFor(CurrentViewport()));
         content.Start(this);
         // Only now: the game's name is translated, and translations need the services the start waited for.
         Window.Title = content.Title;
@@ -120,6 +131,9 @@ sealed class WindowHost : XnaGame
             if (happenings[i].Kind is HappeningKind.Exposed or HappeningKind.Resized or HappeningKind.Shown or HappeningKind.Restored) mustDraw = true;
         hidden = WindowHidden();
         var frameInput = input.Read(view, happenings, events.Watching, PixelsPerPoint());
+        if (WantsFullscreenToggle(frameInput)) ToggleFullscreen();
+        KeepTextSharp();
+        RememberPlacement(closing: false);
         content.Frame(frameInput, (float)gameTime.ElapsedGameTime.TotalSeconds);
         FramesUpdated++;
         if (content.QuitRequested || closeAsked) Exit();
@@ -133,6 +147,115 @@ sealed class WindowHost : XnaGame
         DrawScene(still: false);
         FramesDrawn++;
         base.Draw(gameTime);
+    }
+
+    /// <summary>Whether the window fills its screen without borders.</summary>
+    public bool IsFullscreen => graphics.IsFullScreen;
+
+    /// <summary>Switches between the window and borderless fullscreen (F11 or Alt+Enter).</summary>
+    public void ToggleFullscreen()
+    {
+        if (!graphics.IsFullScreen)
+        {
+            windowed = CurrentPlacement();
+            // Borderless over the desktop at its own resolution: no mode switch, switching back is instant.
+            graphics.HardwareModeSwitch = false;
+            graphics.IsFullScreen = true;
+            graphics.ApplyChanges();
+        }
+        else
+        {
+            graphics.IsFullScreen = false;
+            graphics.PreferredBackBufferWidth = windowed.Width;
+            graphics.PreferredBackBufferHeight = windowed.Height;
+            graphics.ApplyChanges();
+            Window.Position = new Point(windowed.X, windowed.Y);
+        }
+        mustDraw = true;
+    }
+
+    static bool WantsFullscreenToggle(WindowInput input)
+    {
+        var events = input.Events;
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.Kind == PointerOrKeyKind.Key && (e.Key == Microsoft.Xna.Framework.Input.Keys.F11 || (e.Alt && e.Key == Microsoft.Xna.Framework.Input.Keys.Enter)))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The window's place now; while fullscreen, the place it goes back to.</summary>
+    WindowPlacement CurrentPlacement()
+    {
+        if (graphics.IsFullScreen) return windowed with { Fullscreen = true };
+        var bounds = Window.ClientBounds;
+        var at = Window.Position;
+        return new WindowPlacement(at.X, at.Y, bounds.Width, bounds.Height, false);
+    }
+
+    void Place(WindowPlacement placement)
+    {
+        graphics.PreferredBackBufferWidth = placement.Width;
+        graphics.PreferredBackBufferHeight = placement.Height;
+        graphics.ApplyChanges();
+        Window.Position = new Point(placement.X, placement.Y);
+        windowed = placement with { Fullscreen = false };
+        if (placement.Fullscreen) ToggleFullscreen();
+    }
+
+    // Saved once it has stopped changing for a moment (not on every step of a drag), and when the window closes.
+    void RememberPlacement(bool closing)
+    {
+        if (canvas is null) return;
+        var now = CurrentPlacement();
+        if (now != placementSeen)
+        {
+            placementSeen = now;
+            placementSeenAt = Stopwatch.GetTimestamp();
+        }
+        if (now == savedPlacement) return;
+        if (!closing && Stopwatch.GetElapsedTime(placementSeenAt) < SettleTime) return;
+        savedPlacement = now;
+        content.SavePlacement(now);
+    }
+
+    /// <summary>Glyphs are rasterized at the window's scale in quarter steps (and never below design size).</summary>
+    static float TextResolutionFor(DesignViewport viewport) => MathF.Max(1, MathF.Ceiling(viewport.Scale * 4) / 4);
+
+    // A window made larger would show glyphs rasterized for a smaller one, soft; a rebuild waits until the size
+    // has settled, so a drag does not rasterize at every step of the way.
+    void KeepTextSharp()
+    {
+        var wanted = TextResolutionFor(view);
+        if (wanted != resolutionSeen)
+        {
+            resolutionSeen = wanted;
+            resolutionSeenAt = Stopwatch.GetTimestamp();
+        }
+        if (canvas is null || wanted == canvas.TextResolution || Stopwatch.GetElapsedTime(resolutionSeenAt) < SettleTime) return;
+        canvas.SetTextResolution(wanted);
+        content.TextRebuilt();
+        mustDraw = true;
+    }
+
+    /// <summary>The usable area of every screen, the first being the one the window opens on.</summary>
+    static ScreenArea[] Screens()
+    {
+        try
+        {
+            var count = Sdl.SDL_GetNumVideoDisplays();
+            var screens = new List<ScreenArea>(Math.Max(1, count));
+            for (var i = 0; i < count; i++)
+                if (Sdl.SDL_GetDisplayUsableBounds(i, out var r) == 0 && r.W > 0 && r.H > 0) screens.Add(new ScreenArea(r.X, r.Y, r.W, r.H));
+            if (screens.Count > 0) return [.. screens];
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return [new ScreenArea(0, 0, mode.Width, mode.Height)];
     }
 
     /// <summary>Sets the window's title (the content tells when it changes).</summary>
@@ -164,6 +287,7 @@ sealed class WindowHost : XnaGame
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        RememberPlacement(closing: true);
         StopContent();
         base.OnExiting(sender, args);
     }

@@ -26,6 +26,12 @@ public sealed class HostStart
     /// <summary>The game's window title.</summary>
     public string WindowTitle => boot.WindowTitle;
 
+    /// <summary>
+    /// Waits until the store, loader and audio are open (the game's start waits for them too); a failure to open
+    /// them is thrown here as it would be from <see cref="StartGame"/>.
+    /// </summary>
+    public void WaitForServices() => waitForServices();
+
     /// <summary>The engine host, once <see cref="StartGame"/> has run.</summary>
     public GameHost? Host { get; private set; }
 

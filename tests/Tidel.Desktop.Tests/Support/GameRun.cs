@@ -15,8 +15,14 @@ sealed class GameRun : IDisposable
     readonly List<string> errors = new();
 
     public GameRun(IReadOnlyDictionary<string, string>? environment = null, params string[] args)
+        : this(null, environment, args)
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "tidel-desktop-tests", Guid.NewGuid().ToString("N"), "data");
+    }
+
+    /// <summary>A run on <paramref name="dataDirectory"/> (a fresh one when null), so that a test can launch again on the same save.</summary>
+    public GameRun(string? dataDirectory, IReadOnlyDictionary<string, string>? environment = null, params string[] args)
+    {
+        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "tidel-desktop-tests", Guid.NewGuid().ToString("N"), "data");
         process = GameExecutable.Start(["--automation", "--data-dir", DataDirectory, .. args], environment, errors);
     }
 
