@@ -99,11 +99,16 @@ sealed class RealInput
 
     static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
 
-    public static string Xdotool(params string[] args)
+    /// <summary>One property of an X window as xprop prints it, e.g. <c>WM_CLASS(STRING) = "a", "b"</c>.</summary>
+    public static string Xprop(string window, string property) => Tool("xprop", "-id", window, property).Trim();
+
+    public static string Xdotool(params string[] args) => Tool("xdotool", args);
+
+    static string Tool(string name, params string[] args)
     {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(name) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start");
+        using var p = Process.Start(info) ?? throw new InvalidOperationException($"{name} did not start");
         var output = p.StandardOutput.ReadToEnd();
         p.StandardError.ReadToEnd();
         if (!p.WaitForExit(20_000)) p.Kill();
