@@ -33,6 +33,9 @@ tidel_ensure_packages() {
 # without a GPU driver; the X extensions are what SDL uses for cursors, pointer input, display modes and the
 # screensaver. fc-match (fontconfig) finds the Latin and Chinese faces the fonts packages provide.
 TIDEL_WINDOW_PACKAGES=(libgl1 libgl1-mesa-dri libxcursor1 libxi6 libxrandr2 libxss1 fontconfig fonts-noto-core fonts-noto-cjk)
-# The window suite and the bench run the game on a virtual screen and drive it with real X input (xdotool) and read its window's properties (xprop, in x11-utils);
-# the bench's minimized-window figure needs a window manager to minimize with (openbox). Players need none of them.
-TIDEL_VIRTUAL_SCREEN_PACKAGES=(xvfb xauth xdotool x11-utils openbox)
+TIDEL_VIRTUAL_SCREEN_PACKAGES=(xvfb xauth)
+# ./package writes the Windows build as a zip archive; the suite reads it back with unzip.
+TIDEL_PACKAGING_PACKAGES=(zip unzip)
+# The window suite asks the X server about the game's window (xprop) and sends it real input (xdotool);
+# fullscreen and minimizing (the suite's and the bench's) need a window manager, openbox. Players need none of them.
+TIDEL_WINDOW_TEST_PACKAGES=(xdotool x11-utils openbox)

@@ -32,6 +32,10 @@ sealed class EngineContent(HostStart start) : IWindowContent
     bool titleStale;
     FatalStartupException? fault;
     FaultScreen? faultScreen;
+    // Until the store is open the game cannot start; a save held by another program is waited for, on screen.
+    bool started;
+    bool waitDrawn;
+    FaultScreen? waitScreen;
 
     /// <summary>The title while the game cannot start: its translations may be what is at fault.</summary>
     const string FaultTitle = "Tidel";
@@ -40,7 +44,7 @@ sealed class EngineContent(HostStart start) : IWindowContent
     {
         get
         {
-            if (fault is not null) return FaultTitle;
+            if (fault is not null || !started) return FaultTitle;
             try
             {
                 return start.WindowTitle;
@@ -64,11 +68,44 @@ sealed class EngineContent(HostStart start) : IWindowContent
         window = windowHost;
         var surface = windowHost.Viewport.Surface;
         screen = new ScreenInfo(ScreenInfo.DesignResolution, new NVector2(surface.Width, surface.Height), start.Options.SafeArea);
-        host = start.StartGame(screen, windowHost.Canvas, Answer, Screenshot);
+        lastFrameStamp = Stopwatch.GetTimestamp();
+        if (start.ServicesReady) StartGame();
+    }
+
+    void StartGame()
+    {
+        started = true;
+        waitScreen = null;
+        try
+        {
+            host = start.StartGame(screen!, window!.Canvas, Answer, Screenshot);
+        }
+        catch (FatalStartupException e)
+        {
+            Report(e);
+        }
         if (start.Automation is { } session) CommandFeed.Start(session, start.Options.ScriptFile);
+        if (fault is not null) return;
         // The title follows the language when it changes, not by asking every so often.
         LocalizationEngine.Main.Relocalized += () => titleStale = true;
-        lastFrameStamp = Stopwatch.GetTimestamp();
+        titleStale = true;
+    }
+
+    // While the save is held the window stays alive and says why it waits; the start then goes on or stops on exit 5.
+    bool StillWaiting()
+    {
+        if (started) return false;
+        if (start.ServicesReady)
+        {
+            StartGame();
+            return false;
+        }
+        if (waitScreen is null && start.SaveWaitNotice is { } notice)
+        {
+            waitScreen = new FaultScreen(notice, FaultTitle, "");
+            waitDrawn = false;
+        }
+        return true;
     }
 
     public void Frame(WindowInput input, float deltaSeconds)
@@ -76,6 +113,7 @@ sealed class EngineContent(HostStart start) : IWindowContent
         var now = Stopwatch.GetTimestamp();
         var delta = MathF.Min(LongestFrame, (float)Stopwatch.GetElapsedTime(lastFrameStamp, now).TotalSeconds);
         lastFrameStamp = now;
+        if (StillWaiting()) return;
         if (fault is not null)
         {
             if (KeyPressed(input, Keys.Escape) || KeyPressed(input, Keys.Enter)) quit = true;
@@ -142,6 +180,7 @@ sealed class EngineContent(HostStart start) : IWindowContent
         get
         {
             if (quit) return false;
+            if (!started) return waitScreen is not null && !waitDrawn;
             if (faultScreen is not null) return !faultDrawn;
             return host!.PictureChanged();
         }
@@ -149,6 +188,12 @@ sealed class EngineContent(HostStart start) : IWindowContent
 
     public void Draw(ICanvas canvas)
     {
+        if (!started)
+        {
+            waitScreen?.Draw(canvas);
+            waitDrawn = waitScreen is not null;
+            return;
+        }
         if (faultScreen is not null)
         {
             faultScreen.Draw(canvas);
@@ -161,20 +206,28 @@ sealed class EngineContent(HostStart start) : IWindowContent
 
     public void DrawStill(ICanvas canvas)
     {
-        if (faultScreen is not null) faultScreen.Draw(canvas);
+        if (!started) waitScreen?.Draw(canvas);
+        else if (faultScreen is not null) faultScreen.Draw(canvas);
         else host!.DrawStill(canvas);
     }
 
+    /// <summary>How long the window waits, before it is first shown, for the store that remembers its place.</summary>
+    static readonly TimeSpan PlacementPatience = TimeSpan.FromSeconds(1);
+
     public WindowPlacement? SavedPlacement()
     {
+        // The store opens while the window does and is nearly always ready by now; a save another program holds
+        // is waited for on screen instead, and the window then opens at its first size.
+        var waited = Stopwatch.StartNew();
+        while (!start.ServicesReady && waited.Elapsed < PlacementPatience) Thread.Sleep(2);
+        if (!start.ServicesReady || !KeyValueStore.HasCurrent) return null;
         try
         {
-            start.WaitForServices();
-            return KeyValueStore.HasCurrent ? WindowPlacement.Read(KeyValueStore.Current) : null;
+            return WindowPlacement.Read(KeyValueStore.Current);
         }
-        catch (FatalStartupException)
+        catch (Exception e) when (e is not FatalStartupException)
         {
-            // The start meets it again right after and reports it; the window opens at its first size meanwhile.
+            DebugLog.Warning($"could not read the window's place: {e.Message}");
             return null;
         }
     }
@@ -198,7 +251,7 @@ sealed class EngineContent(HostStart start) : IWindowContent
     void Report(FatalStartupException e)
     {
         // The same line a run without a window ends with; the window then shows it until closed.
-        Console.Error.WriteLine($"Tidel: {e.Message}");
+        StandardError.Write($"Tidel: {e.Message}");
         fault = e;
         faultScreen = new FaultScreen(e.Message);
     }

@@ -1,6 +1,7 @@
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Hosting.Automation;
 using Tidel.Engine.Scene;
+using Tidel.Engine.Storage;
 
 namespace Tidel.Engine.Hosting;
 
@@ -12,25 +13,33 @@ public sealed class HostStart
 {
     readonly IGameBoot boot;
     readonly Action waitForServices;
+    readonly Func<bool> servicesReady;
+    readonly Func<string?> saveWaitNotice;
 
-    internal HostStart(LaunchOptions options, IGameBoot boot, Action waitForServices)
+    internal HostStart(LaunchOptions options, string dataDirectory, IGameBoot boot, Action waitForServices, Func<bool> servicesReady, Func<string?> saveWaitNotice)
     {
         Options = options;
+        DataDirectory = dataDirectory;
         this.boot = boot;
         this.waitForServices = waitForServices;
+        this.servicesReady = servicesReady;
+        this.saveWaitNotice = saveWaitNotice;
     }
+
+    /// <summary>Whether <see cref="StartGame"/> can run without waiting (the store, loader and audio are open, or failed to).</summary>
+    public bool ServicesReady => servicesReady();
+
+    /// <summary>While the start waits for a save file another program holds: what to show, else null.</summary>
+    public string? SaveWaitNotice => saveWaitNotice();
 
     /// <summary>The parsed command line.</summary>
     public LaunchOptions Options { get; }
 
+    /// <summary>The data directory the run uses.</summary>
+    public string DataDirectory { get; }
+
     /// <summary>The game's window title.</summary>
     public string WindowTitle => boot.WindowTitle;
-
-    /// <summary>
-    /// Waits until the store, loader and audio are open (the game's start waits for them too); a failure to open
-    /// them is thrown here as it would be from <see cref="StartGame"/>.
-    /// </summary>
-    public void WaitForServices() => waitForServices();
 
     /// <summary>The engine host, once <see cref="StartGame"/> has run.</summary>
     public GameHost? Host { get; private set; }
@@ -46,10 +55,12 @@ public sealed class HostStart
     public GameHost StartGame(ScreenInfo screen, ITextMeasurer text, Action<string> answer, Func<string, string?>? screenshot = null)
     {
         if (Host is not null) throw new InvalidOperationException("the game has already been started");
-        waitForServices();
         var host = new GameHost(screen, text);
         Host = host;
+        // Before the wait, which may end in a fault: a script can still read the fault screen and quit.
         Attach(host, answer, screenshot);
+        waitForServices();
+        CheckSafeArea(host);
         boot.Boot(host, Options);
         return host;
     }
@@ -57,15 +68,26 @@ public sealed class HostStart
     /// <summary>Starts the game in an existing host (the headless runner makes its own).</summary>
     internal void StartIn(GameHost host, Action<string> answer)
     {
-        waitForServices();
         Host = host;
         Attach(host, answer, null);
+        waitForServices();
+        CheckSafeArea(host);
         boot.Boot(host, Options);
+    }
+
+    // Known to be inside the screen only once the screen is: a safe area beyond it would lay the game out off-screen.
+    void CheckSafeArea(GameHost host)
+    {
+        if (Options.SafeArea is not null && host.Scene.Screen.SafeAreaProblem() is { } problem)
+            throw new FatalStartupException($"--safe-area: {problem}", LaunchOptionsException.ExitCode);
     }
 
     void Attach(GameHost host, Action<string> answer, Func<string, string?>? screenshot)
     {
-        if (Options.Driven) Automation = new AutomationSession(host, answer, screenshot);
+        if (!Options.Driven) return;
+        // A screenshot replaces what its path names: never a folder, device or one of the game's own files.
+        var guarded = screenshot is null ? null : new Func<string, string?>(file => ScreenshotTarget.Refusal(file, DataDirectory) ?? screenshot(file));
+        Automation = new AutomationSession(host, answer, guarded);
     }
 
     /// <summary>Call before each frame: answers commands that need no frame and starts the next one.</summary>

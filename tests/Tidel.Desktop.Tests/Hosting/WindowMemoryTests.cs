@@ -13,7 +13,7 @@ public sealed class WindowMemoryTests
         using var manager = WindowManager.Start();
         var data = Path.Combine(Path.GetTempPath(), "tidel-desktop-tests", Guid.NewGuid().ToString("N"), "data");
         (int Width, int Height) first;
-        using (var game = new GameRun(dataDirectory: data))
+        using (var game = GameRun.InDirectory(data))
         {
             var input = RealInput.On(game);
             first = input.Size();
@@ -41,7 +41,7 @@ public sealed class WindowMemoryTests
             Assert.Equal(0, game.WaitForExit());
         }
 
-        using (var game = new GameRun(dataDirectory: data))
+        using (var game = GameRun.InDirectory(data))
         {
             var input = RealInput.On(game);
             Assert.Equal((600, 900), input.Size());
@@ -51,7 +51,7 @@ public sealed class WindowMemoryTests
             Assert.Equal(0, game.WaitForExit());
         }
 
-        using (var game = new GameRun(dataDirectory: data))
+        using (var game = GameRun.InDirectory(data))
         {
             var input = RealInput.On(game);
             Assert.Equal((ScreenWidth, ScreenHeight), input.Size());

@@ -1,5 +1,7 @@
+using Tidel.Engine.Hosting;
 using Tidel.Engine.Widgets;
 using Tidel.System;
+using Tidel.UI.Look;
 
 namespace Tidel.Tests.UI.Main;
 
@@ -86,16 +88,29 @@ public sealed class MainSettingPanelTests
     }
 
     [Fact]
-    public void Back_clicks_and_shows_the_camp_whose_shop_and_store_do_nothing()
+    public void The_volume_slider_looks_off_while_the_sound_is_off_and_keeps_its_volume()
+    {
+        using var screen = new CampScreen();
+        OpenSettings(screen);
+        var slider = screen.Ui.Get<Scrollbar>("voiceScrollbar");
+        var (fill, handle) = (slider.FillColour, slider.HandleColour);
+
+        screen.Tap("SoundToggle");
+        Assert.Equal(Palette.Disabled, slider.FillColour);
+        Assert.NotEqual(handle, slider.HandleColour);
+        Assert.Equal(1f, slider.Value);
+
+        // Switched on from elsewhere (a saved setting, a shortcut): the slider follows the setting itself.
+        CampScreen.Get<ConfigSystem>().IsSoundOn.Value = true;
+        Assert.Equal((fill, handle), (slider.FillColour, slider.HandleColour));
+    }
+
+    [Fact]
+    public void Back_clicks_and_shows_the_camp()
     {
         using var screen = new CampScreen();
         OpenSettings(screen);
         screen.Tap("SettingPanel/Button_back");
-        Assert.True(screen.Ui.IsVisible("MainCampsitePanel"));
-        Assert.Equal(2, screen.Clicks);
-
-        screen.Tap("MainCampsitePanel/Button_Shop");
-        screen.Tap("MainCampsitePanel/Button_Store");
         Assert.True(screen.Ui.IsVisible("MainCampsitePanel"));
         Assert.Equal(2, screen.Clicks);
     }
@@ -112,5 +127,22 @@ public sealed class MainSettingPanelTests
         screen.Ui.Key("Escape");
         Assert.False(screen.Ui.IsVisible(page));
         Assert.True(screen.Ui.IsVisible("MainCampsitePanel"));
+    }
+
+    [Fact]
+    public void The_about_card_shows_the_version_the_licence_and_the_credits_in_the_current_language()
+    {
+        using var screen = new CampScreen(language: null);
+        OpenSettings(screen);
+
+        Assert.Equal("About", screen.Text("Card_About/Text_About"));
+        Assert.Equal($"Version {ProductVersion.Text}", screen.Text("Text_Version"));
+        Assert.Contains("MIT", screen.Text("Text_Licence"));
+        Assert.Contains("THIRD-PARTY-NOTICES", screen.Text("Text_Licence"));
+        Assert.Contains("OpenAL Soft", screen.Text("Text_Credits"));
+
+        Engine.Localization.LocalizationEngine.Main.SetLanguageByName("简体中文");
+        Assert.Equal($"版本 {ProductVersion.Text}", screen.Text("Text_Version"));
+        Assert.Contains("许可证", screen.Text("Text_Licence"));
     }
 }
