@@ -78,9 +78,11 @@ public sealed class ScrollView : Component, IChildLayout, IClipsChildren, IPoint
 
     /// <summary>
     /// Scrolls every scroll view around <paramref name="o"/>, innermost first, until <paramref name="o"/> lies inside
-    /// each one's visible area (as much of it as fits), as a player would before tapping it.
+    /// each one's visible area (as much of it as fits). With <paramref name="onlyIfCentreHidden"/> a view whose
+    /// visible area already holds the widget's centre is left as it is: a player taps what shows of a row
+    /// without scrolling first.
     /// </summary>
-    public static void BringIntoView(SceneObject o)
+    public static void BringIntoView(SceneObject o, bool onlyIfCentreHidden = false)
     {
         o.Root?.Layout();
         for (var p = o.Parent; p is not null; p = p.Parent)
@@ -88,6 +90,7 @@ public sealed class ScrollView : Component, IChildLayout, IClipsChildren, IPoint
             if (p.GetComponent<ScrollView>() is not { } view || view.Content is null || !o.IsWithin(view.Content)) continue;
             var port = p.ScreenRect;
             var r = o.ScreenRect;
+            if (onlyIfCentreHidden && r.Centre.Y >= port.Y && r.Centre.Y < port.Bottom) continue;
             if (r.Y < port.Y) view.ScrollTo(view.offset - (port.Y - r.Y) - ViewMargin);
             else if (r.Bottom > port.Bottom) view.ScrollTo(view.offset + Math.Min(r.Bottom - port.Bottom + ViewMargin, r.Y - port.Y));
         }

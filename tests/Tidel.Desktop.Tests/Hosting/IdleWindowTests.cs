@@ -5,7 +5,13 @@ namespace Tidel.Desktop.Tests.Hosting;
 /// <summary>The window keeps the last picture of a screen at rest and draws again as soon as something changes.</summary>
 public sealed class IdleWindowTests
 {
-    static long Drawn(GameRun game, int frames) => game.Ok($"frames {frames}").GetProperty("drawn").GetInt64();
+    // Frames drawn while <paramref name="frames"/> frames run.
+    static long Drawn(GameRun game, int frames)
+    {
+        var before = game.Ok("drawn").GetProperty("drawn").GetInt64();
+        game.Ok($"frames {frames}");
+        return game.Ok("drawn").GetProperty("drawn").GetInt64() - before;
+    }
 
     [Fact]
     public void A_resting_page_is_not_redrawn_but_hover_and_the_search_sea_are()

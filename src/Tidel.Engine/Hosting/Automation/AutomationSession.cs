@@ -40,7 +40,6 @@ public sealed class AutomationSession
         public int FramesRun;
         public double SecondsRun;
         public string? Key;
-        public long DrawnBefore;
         public ScrollView? View;
         public float Moved;
     }
@@ -120,18 +119,13 @@ public sealed class AutomationSession
         switch (r.Verb)
         {
             case "frames":
-                Reply(w =>
-                {
-                    w.WriteNumber("frames", r.FramesRun);
-                    w.WriteNumber("drawn", host.FramesDrawn - r.DrawnBefore);
-                });
+                Reply(w => w.WriteNumber("frames", r.FramesRun));
                 break;
             case "wait":
                 Reply(w =>
                 {
                     w.WriteNumber("seconds", Math.Round(r.SecondsRun, 4));
                     w.WriteNumber("frames", r.FramesRun);
-                    w.WriteNumber("drawn", host.FramesDrawn - r.DrawnBefore);
                 });
                 break;
             case "key":
@@ -209,7 +203,7 @@ public sealed class AutomationSession
                     Reply(w => w.WriteNumber("frames", 0));
                     return;
                 }
-                running = new Running { Verb = verb, FramesLeft = n, DrawnBefore = host.FramesDrawn };
+                running = new Running { Verb = verb, FramesLeft = n };
                 return;
             }
             case "wait":
@@ -226,14 +220,14 @@ public sealed class AutomationSession
                     });
                     return;
                 }
-                running = new Running { Verb = verb, SecondsLeft = s, FramesLeft = int.MaxValue, DrawnBefore = host.FramesDrawn };
+                running = new Running { Verb = verb, SecondsLeft = s, FramesLeft = int.MaxValue };
                 return;
             }
             case "tap":
             {
                 var target = Selector.Select(host.Scene, Need(rest, "tap SELECTOR"));
                 // As a player would: scroll the lists it is in until it shows, then tap it.
-                ScrollView.BringIntoView(target);
+                ScrollView.BringIntoView(target, onlyIfCentreHidden: true);
                 QueueTap(target.ScreenRect.Centre);
                 running = new Running { Verb = verb, FramesLeft = 1 };
                 return;
@@ -292,6 +286,13 @@ public sealed class AutomationSession
                 });
                 return;
             }
+            case "drawn":
+            {
+                if (rest.Length > 0) throw new AutomationException("usage: drawn");
+                // A screen at rest is not drawn again: tests read how many of the frames run were.
+                Reply(w => w.WriteNumber("drawn", host.FramesDrawn));
+                return;
+            }
             case "timescale":
             {
                 var x = ParseFloat(rest, "timescale X");
@@ -343,7 +344,7 @@ public sealed class AutomationSession
                 host.Quit();
                 return;
             default:
-                throw new AutomationException($"unknown command '{verb}' (frames, wait, tap, tapat, scroll, wheel, key, text, dump, timescale, screenshot, store, quit)");
+                throw new AutomationException($"unknown command '{verb}' (frames, wait, tap, tapat, scroll, wheel, key, text, dump, drawn, timescale, screenshot, store, quit)");
         }
     }
 

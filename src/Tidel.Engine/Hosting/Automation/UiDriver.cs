@@ -89,7 +89,7 @@ public sealed class UiDriver
     public string? Tap(string selector)
     {
         var target = Find(selector);
-        ScrollView.BringIntoView(target);
+        ScrollView.BringIntoView(target, onlyIfCentreHidden: true);
         return headless.TapAt(target.ScreenRect.Centre);
     }
 

@@ -34,11 +34,11 @@ public sealed class FocusTests
         Assert.Null(Focused(screen.Ui.Dump()));
 
         var forward = new List<string>();
-        for (var i = 0; i < 9; i++) forward.Add(screen.Ui.Key(Key.Tab)!);
+        for (var i = 0; i < 10; i++) forward.Add(screen.Ui.Key(Key.Tab)!);
         string[] expected =
         [
             "Pages/MainCampsitePanel/Button_Sell", "Pages/MainCampsitePanel/Button_Shop", "Pages/MainCampsitePanel/Button_Store",
-            "Pages/MainCampsitePanel/Button_Setting", "MainBottom/Button_Region", "MainBottom/Button_YingDi",
+            "Pages/MainCampsitePanel/Button_Setting", "Pages/MainCampsitePanel/Button_Collection", "MainBottom/Button_Region", "MainBottom/Button_YingDi",
             "MainBottom/Button_Equip", "MainBottom/Button_Pack", "Pages/MainCampsitePanel/Button_Sell",
         ];
         Assert.Equal(expected.Select(static e => "Common/UIMainPanel/" + e), forward);
