@@ -163,14 +163,14 @@ sealed class EngineContent(HostStart start) : IWindowContent
                 case PointerOrKeyKind.Left: router.PointerMove(Away); break;
                 case PointerOrKeyKind.Wheel: router.Wheel(e.Position, e.Notches); break;
                 case PointerOrKeyKind.Key:
-                {
-                    var key = EngineKey(e.Key);
-                    // Alt+Enter belongs to the window (fullscreen), like F11.
-                    if (key == Key.None || (key == Key.Enter && e.Alt)) break;
-                    var modifiers = (e.Shift ? KeyModifiers.Shift : 0) | (e.Control ? KeyModifiers.Control : 0) | (e.Alt ? KeyModifiers.Alt : 0);
-                    router.KeyDown(key, modifiers);
-                    break;
-                }
+                    {
+                        var key = EngineKey(e.Key);
+                        // Alt+Enter belongs to the window (fullscreen), like F11.
+                        if (key == Key.None || (key == Key.Enter && e.Alt)) break;
+                        var modifiers = (e.Shift ? KeyModifiers.Shift : 0) | (e.Control ? KeyModifiers.Control : 0) | (e.Alt ? KeyModifiers.Alt : 0);
+                        router.KeyDown(key, modifiers);
+                        break;
+                    }
             }
         }
     }

@@ -65,14 +65,14 @@ sealed class InputReader
                     input.Add(new PointerOrKey(PointerOrKeyKind.Wheel, input.Pointer, h.Notches));
                     break;
                 case HappeningKind.KeyDown:
-                {
-                    var key = KeyOf(h.KeyCode);
-                    if (key == Keys.None || (h.Repeat && !Repeats(key))) break;
-                    if (!h.Repeat) input.KeysPressedBuffer.Add(key);
-                    input.Add(new PointerOrKey(PointerOrKeyKind.Key, input.Pointer, 0, key,
-                        (h.Modifiers & ShiftMask) != 0, (h.Modifiers & ControlMask) != 0, (h.Modifiers & AltMask) != 0));
-                    break;
-                }
+                    {
+                        var key = KeyOf(h.KeyCode);
+                        if (key == Keys.None || (h.Repeat && !Repeats(key))) break;
+                        if (!h.Repeat) input.KeysPressedBuffer.Add(key);
+                        input.Add(new PointerOrKey(PointerOrKeyKind.Key, input.Pointer, 0, key,
+                            (h.Modifiers & ShiftMask) != 0, (h.Modifiers & ControlMask) != 0, (h.Modifiers & AltMask) != 0));
+                        break;
+                    }
             }
         }
         SetOnSurface();

@@ -88,12 +88,12 @@ sealed class WindowEvents : IDisposable
                 if (Marshal.ReadByte(e, 16) != LeftButton) return null;
                 return new Happening(type == MouseButtonDown ? HappeningKind.PointerDown : HappeningKind.PointerUp, Marshal.ReadInt32(e, 20), Marshal.ReadInt32(e, 24));
             case MouseWheel:
-            {
-                var y = Marshal.ReadInt32(e, 20);
-                // Direction 1: the platform reports "natural" scrolling flipped; undo it so up is up.
-                if (Marshal.ReadInt32(e, 24) == 1) y = -y;
-                return y == 0 ? null : new Happening(HappeningKind.Wheel, Notches: y);
-            }
+                {
+                    var y = Marshal.ReadInt32(e, 20);
+                    // Direction 1: the platform reports "natural" scrolling flipped; undo it so up is up.
+                    if (Marshal.ReadInt32(e, 24) == 1) y = -y;
+                    return y == 0 ? null : new Happening(HappeningKind.Wheel, Notches: y);
+                }
             case KeyDownType:
                 return new Happening(HappeningKind.KeyDown, KeyCode: Marshal.ReadInt32(e, 20), Modifiers: Marshal.ReadInt16(e, 24) & 0xFFFF, Repeat: Marshal.ReadByte(e, 13) != 0);
             case Window:

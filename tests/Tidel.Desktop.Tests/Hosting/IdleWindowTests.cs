@@ -5,7 +5,7 @@ namespace Tidel.Desktop.Tests.Hosting;
 /// <summary>The window keeps the last picture of a screen at rest and draws again as soon as something changes.</summary>
 public sealed class IdleWindowTests
 {
-    // Frames drawn while <paramref name="frames"/> frames run.
+    // Frames drawn while <paramref name="frames"/> frames run (and while the commands that ask travel: the game runs on).
     static long Drawn(GameRun game, int frames)
     {
         var before = game.Ok("drawn").GetProperty("drawn").GetInt64();
@@ -37,8 +37,8 @@ public sealed class IdleWindowTests
         game.Ok("tap Button_Enter[0]");
         game.Ok("frames 5");
         game.Ok("tap Btn_Click");
-        // The search sea moves on every frame while it is up.
-        Assert.InRange(Drawn(game, 30), 25, 30);
+        // The search sea moves on every frame while it is up (and on between the commands too).
+        Assert.True(Drawn(game, 30) >= 25, "the moving search sea was not drawn on every frame");
         game.Ok("quit");
         Assert.Equal(0, game.WaitForExit());
     }
