@@ -42,4 +42,31 @@ public sealed class IdleWindowTests
         game.Ok("quit");
         Assert.Equal(0, game.WaitForExit());
     }
+
+    [Fact]
+    public void Minimized_the_window_draws_nothing_yet_the_search_runs_out_on_time_and_the_picture_is_back_on_restore()
+    {
+        using var manager = WindowManager.Start();
+        using var game = new GameRun();
+        var input = RealInput.On(game);
+        game.Ok("tap Button_accept");
+        game.Ok("tap Button_Enter[0]");
+        game.Ok("frames 5");
+
+        RealInput.Xdotool("windowminimize", "--sync", input.Window);
+        game.Ok("frames 3");
+        game.Ok("tap Btn_Click");
+        Assert.True(RealInput.Shows(game, "FightSearchPanel"));
+        var drawn = game.Ok("drawn").GetProperty("drawn").GetInt64();
+        // The search's two seconds pass in real time whether or not anyone is looking.
+        game.Ok("wait 2.3");
+        Assert.False(RealInput.Shows(game, "FightSearchPanel"), "the search did not end while the window was minimized");
+        Assert.Equal(drawn, game.Ok("drawn").GetProperty("drawn").GetInt64());
+
+        RealInput.Xdotool("windowactivate", "--sync", input.Window);
+        game.Ok("wait 0.3");
+        Assert.True(game.Ok("drawn").GetProperty("drawn").GetInt64() > drawn, "the picture was not drawn again on restore");
+        game.Ok("quit");
+        Assert.Equal(0, game.WaitForExit());
+    }
 }
