@@ -76,15 +76,6 @@ sealed class WindowHost : XnaGame
     /// <summary>Frames drawn so far.</summary>
     public long FramesDrawn { get; private set; }
 
-    /// <summary>Frames updated so far, drawn or not.</summary>
-    public long FramesUpdated { get; private set; }
-
-    /// <summary>Whether the window is minimized or hidden (nothing is drawn then).</summary>
-    public bool IsHidden => hidden;
-
-    /// <summary>Asks for the next frame to be drawn even if its picture is unchanged.</summary>
-    public void RequestDraw() => mustDraw = true;
-
     /// <summary>Sets the client size (tests and tools; players resize with the mouse).</summary>
     public void Resize(int width, int height)
     {
@@ -136,7 +127,6 @@ sealed class WindowHost : XnaGame
         KeepTextSharp();
         RememberPlacement(closing: false);
         content.Frame(frameInput, (float)gameTime.ElapsedGameTime.TotalSeconds);
-        FramesUpdated++;
         if (content.QuitRequested || closeAsked) Exit();
         if (hidden || !(content.PictureChanged || mustDraw)) SuppressDraw();
         base.Update(gameTime);
@@ -150,11 +140,8 @@ sealed class WindowHost : XnaGame
         base.Draw(gameTime);
     }
 
-    /// <summary>Whether the window fills its screen without borders.</summary>
-    public bool IsFullscreen => graphics.IsFullScreen;
-
     /// <summary>Switches between the window and borderless fullscreen (F11 or Alt+Enter).</summary>
-    public void ToggleFullscreen()
+    void ToggleFullscreen()
     {
         if (!graphics.IsFullScreen)
         {
