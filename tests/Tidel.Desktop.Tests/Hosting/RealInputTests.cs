@@ -63,4 +63,28 @@ public sealed class RealInputTests
             Assert.Equal(0, game.WaitForExit());
         }
     }
+
+    [Fact]
+    public void The_real_wheel_scrolls_the_list_under_the_pointer_and_back()
+    {
+        var (game, input) = AtCamp();
+        using (game)
+        {
+            input.Click("Button_Equip");
+            game.Ok("frames 3");
+            float Top() => RealInput.Tree(game, "EquipUpItem[0]").GetProperty("rect")[1].GetSingle();
+            var top = Top();
+            var list = input.CentreOf("MainEquipPlanelEquipUpListView");
+
+            input.Wheel(list, -3);
+            game.Ok("frames 3");
+            Assert.True(Top() < top, "three notches down did not move the list");
+
+            input.Wheel(list, 10);
+            game.Ok("frames 3");
+            Assert.Equal(top, Top());
+            game.Ok("quit");
+            Assert.Equal(0, game.WaitForExit());
+        }
+    }
 }
