@@ -34,3 +34,7 @@ tidel_ensure_packages() {
 # screensaver. fc-match (fontconfig) finds the Latin and Chinese faces the fonts packages provide.
 TIDEL_WINDOW_PACKAGES=(libgl1 libgl1-mesa-dri libxcursor1 libxi6 libxrandr2 libxss1 fontconfig fonts-noto-core fonts-noto-cjk)
 TIDEL_VIRTUAL_SCREEN_PACKAGES=(xvfb xauth)
+# ./package writes the Windows build as a zip archive; the suite reads it back with unzip.
+TIDEL_PACKAGING_PACKAGES=(zip unzip)
+# The window suite asks the X server about the game's window (xprop) and sends it real input (xdotool).
+TIDEL_WINDOW_TEST_PACKAGES=(xdotool x11-utils)

@@ -79,6 +79,7 @@ sealed class WindowHost : XnaGame
         graphics.PreferredBackBufferWidth = width;
         graphics.PreferredBackBufferHeight = height;
         graphics.ApplyChanges();
+        WindowIcon.Apply(Window.Handle);
         base.Initialize();
     }
 

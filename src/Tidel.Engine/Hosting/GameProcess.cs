@@ -10,7 +10,7 @@ namespace Tidel.Engine.Hosting;
 
 /// <summary>
 /// The process from command line to exit code: parses the options (bad ones: one line on standard error,
-/// exit 2), prepares the data directory (exit 2 when unusable), attaches the log, then opens the store, sets
+/// exit 2; <c>--help</c> and <c>--version</c> print and exit 0), prepares the data directory (exit 2 when unusable), attaches the log, then opens the store, sets
 /// up the loader, starts audio on the runner's backend and seeds the random generator on a worker while the
 /// runner starts (opening a window takes as long); the game boots once all of that is ready. A <see cref="FatalStartupException"/> anywhere ends the run with one line
 /// on standard error and its exit code.
@@ -22,6 +22,7 @@ public static class GameProcess
     {
         LaunchOptions options;
         ServicesOpening? services = null;
+        DataDirectoryLock? directoryLock = null;
         try
         {
             options = LaunchOptions.Parse(args);
@@ -31,20 +32,47 @@ public static class GameProcess
             Console.Error.WriteLine($"Tidel: {e.Message}");
             return LaunchOptionsException.ExitCode;
         }
+        if (options.Help || options.Version)
+        {
+            Console.Out.Write(options.Help ? CommandLineHelp.Text : $"Tidel {ProductVersion.Text}\n");
+            Console.Out.Flush();
+            return 0;
+        }
         try
         {
+            var dir = DataDirectory.Resolve(options.DataDirectory);
+            DataDirectory.Prepare(dir);
+            FatalStartupException? refused = null;
+            try
+            {
+                directoryLock = DataDirectoryLock.Take(dir);
+            }
+            catch (FatalStartupException e) when (e.ExitCode == KeyValueStore.InUseExitCode && !options.Headless)
+            {
+                // Said in the window, where a player who started the game twice looks; the log and the save
+                // stay the running game's alone.
+                refused = e;
+            }
+            if (refused is null) AttachLog(dir, options);
             var runner = chooseRunner(options);
-            var dir = PrepareDataDirectory(options);
             // The store, the loader and the audio device open on a worker while the runner opens its window;
             // the host start waits for them before the game boots.
-            services = new ServicesOpening(() =>
+            var opening = services = new ServicesOpening();
+            opening.Start(() =>
             {
-                OpenServices(dir, options, runner);
+                if (refused is not null) throw refused;
+                ResourceLoader.Main.SetUp(ResourcesFolder());
+                OpenServices(dir, options, runner, holder =>
+                {
+                    // Said once; the window shows it until the file is free or the wait ends.
+                    DebugLog.Warning($"waiting for the save file in {dir}: it is in use by {holder}");
+                    opening.SaveWaitNotice = $"{boot.SaveWaitingText(options)}\n{Path.Combine(dir, KeyValueStore.FileName)}: {holder}";
+                });
                 boot.Prepare(options);
             });
             // Frames run on this thread (not the worker's): awaits in the game resume here, at frame updates.
             FrameScheduler.Main.Install();
-            return runner.Run(new HostStart(options, boot, services.Wait));
+            return runner.Run(new HostStart(options, boot, opening.Wait, () => opening.Done, () => opening.SaveWaitNotice));
         }
         catch (FatalStartupException e)
         {
@@ -57,6 +85,7 @@ public static class GameProcess
             if (AudioService.IsStarted) AudioService.Main.Backend.Dispose();
             if (KeyValueStore.HasCurrent) KeyValueStore.Current.Dispose();
             DebugLog.DetachFile();
+            directoryLock?.Dispose();
         }
     }
 
@@ -75,21 +104,24 @@ public static class GameProcess
         return folder;
     }
 
-    static string PrepareDataDirectory(LaunchOptions options)
+    static void AttachLog(string dir, LaunchOptions options)
     {
-        var dir = DataDirectory.Resolve(options.DataDirectory);
-        DataDirectory.Prepare(dir);
-        DebugLog.AttachFile(dir);
+        try
+        {
+            DebugLog.AttachFile(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new FatalStartupException($"cannot write the log {Path.Combine(dir, DebugLog.FileName)}: {e.Message}", 2);
+        }
         DebugLog.Info($"data directory {dir}");
         if (options.ScriptFile is { } script && !File.Exists(script))
             throw new FatalStartupException($"script file '{script}' does not exist", LaunchOptionsException.ExitCode);
-        return dir;
     }
 
-    static void OpenServices(string dir, LaunchOptions options, IHostRunner runner)
+    static void OpenServices(string dir, LaunchOptions options, IHostRunner runner, Action<string> waitingForSave)
     {
-        KeyValueStore.Current = KeyValueStore.Open(dir);
-        ResourceLoader.Main.SetUp(ResourcesFolder());
+        KeyValueStore.Current = KeyValueStore.Open(dir, waiting: waitingForSave);
         AudioService.Start(runner.CreateAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
     }
@@ -97,10 +129,22 @@ public static class GameProcess
     /// <summary>Work on its own thread whose failure is rethrown, as it was, to whoever waits for it.</summary>
     sealed class ServicesOpening
     {
-        readonly Thread worker;
+        Thread? worker;
         ExceptionDispatchInfo? failure;
+        volatile bool done;
+        volatile string? saveWaitNotice;
 
-        public ServicesOpening(Action open)
+        /// <summary>Whether the work has ended (well or not): waiting for it no longer blocks.</summary>
+        public bool Done => done;
+
+        /// <summary>What to show while the save file is held by another program, or null.</summary>
+        public string? SaveWaitNotice
+        {
+            get => saveWaitNotice;
+            set => saveWaitNotice = value;
+        }
+
+        public void Start(Action open)
         {
             worker = new Thread(() =>
             {
@@ -112,6 +156,10 @@ public static class GameProcess
                 {
                     failure = ExceptionDispatchInfo.Capture(e);
                 }
+                finally
+                {
+                    done = true;
+                }
             }) { IsBackground = true, Name = "opening services" };
             worker.Start();
         }
@@ -122,11 +170,11 @@ public static class GameProcess
         /// </summary>
         public void Wait()
         {
-            worker.Join();
+            worker?.Join();
             failure?.Throw();
         }
 
         /// <summary>Lets the worker end before the services it opened are closed.</summary>
-        public void Finish() => worker.Join();
+        public void Finish() => worker?.Join();
     }
 }

@@ -12,13 +12,23 @@ public sealed class HostStart
 {
     readonly IGameBoot boot;
     readonly Action waitForServices;
+    readonly Func<bool> servicesReady;
+    readonly Func<string?> saveWaitNotice;
 
-    internal HostStart(LaunchOptions options, IGameBoot boot, Action waitForServices)
+    internal HostStart(LaunchOptions options, IGameBoot boot, Action waitForServices, Func<bool> servicesReady, Func<string?> saveWaitNotice)
     {
         Options = options;
         this.boot = boot;
         this.waitForServices = waitForServices;
+        this.servicesReady = servicesReady;
+        this.saveWaitNotice = saveWaitNotice;
     }
+
+    /// <summary>Whether <see cref="StartGame"/> can run without waiting (the store, loader and audio are open, or failed to).</summary>
+    public bool ServicesReady => servicesReady();
+
+    /// <summary>While the start waits for a save file another program holds: what to show, else null.</summary>
+    public string? SaveWaitNotice => saveWaitNotice();
 
     /// <summary>The parsed command line.</summary>
     public LaunchOptions Options { get; }
@@ -40,10 +50,11 @@ public sealed class HostStart
     public GameHost StartGame(ScreenInfo screen, ITextMeasurer text, Action<string> answer, Func<string, string?>? screenshot = null)
     {
         if (Host is not null) throw new InvalidOperationException("the game has already been started");
-        waitForServices();
         var host = new GameHost(screen, text);
         Host = host;
+        // Before the wait, which may end in a fault: a script can still read the fault screen and quit.
         Attach(host, answer, screenshot);
+        waitForServices();
         boot.Boot(host, Options);
         return host;
     }
@@ -51,9 +62,9 @@ public sealed class HostStart
     /// <summary>Starts the game in an existing host (the headless runner makes its own).</summary>
     internal void StartIn(GameHost host, Action<string> answer)
     {
-        waitForServices();
         Host = host;
         Attach(host, answer, null);
+        waitForServices();
         boot.Boot(host, Options);
     }
 

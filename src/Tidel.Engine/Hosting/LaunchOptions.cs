@@ -12,7 +12,7 @@ public sealed class LaunchOptionsException(string message) : Exception(message)
 
 /// <summary>
 /// The game's command line:
-/// <c>[--headless] [--data-dir DIR] [--language CODE] [--seed N] [--font PATH] [--automation | --script FILE] [--safe-area L,B,W,H]</c>.
+/// <c>[--version | --help] [--headless] [--data-dir DIR] [--language CODE] [--seed N] [--font PATH] [--automation | --script FILE] [--safe-area L,B,W,H]</c>.
 /// Values follow their option as the next argument or after '='.
 /// </summary>
 public sealed record LaunchOptions
@@ -40,6 +40,12 @@ public sealed record LaunchOptions
 
     /// <summary>The safe area in screen pixels (left, bottom, width, height), or null for the whole screen.</summary>
     public RectF? SafeArea { get; init; }
+
+    /// <summary>Print the options and exit codes, and exit.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Print the version, and exit.</summary>
+    public bool Version { get; init; }
 
     /// <summary>Whether commands drive the run (from standard input or a script).</summary>
     public bool Driven => Automation || ScriptFile is not null;
@@ -75,9 +81,11 @@ public sealed record LaunchOptions
             }
             switch (name)
             {
+                case "--help" or "-h": NoValue(); o = o with { Help = true }; break;
+                case "--version": NoValue(); o = o with { Version = true }; break;
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--automation": NoValue(); o = o with { Automation = true }; break;
-                case "--data-dir": o = o with { DataDirectory = Value() }; break;
+                case "--data-dir": o = o with { DataDirectory = NotBlank(name, Value()) }; break;
                 case "--language": o = o with { Language = Value() }; break;
                 case "--font": o = o with { FontPath = Value() }; break;
                 case "--script": o = o with { ScriptFile = Value() }; break;
@@ -93,6 +101,10 @@ public sealed record LaunchOptions
             throw new LaunchOptionsException("--automation and --script cannot be used together");
         return o;
     }
+
+    // A blank folder name would quietly mean the default folder: the player's own save.
+    static string NotBlank(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new LaunchOptionsException($"option {name} needs a folder, not a blank name") : value;
 
     static int ParseSeed(string s) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)

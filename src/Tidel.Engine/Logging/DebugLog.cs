@@ -15,6 +15,9 @@ public static class DebugLog
     /// <summary>Size at which the log file is rotated; one old file is kept beside it.</summary>
     public const long MaxFileBytes = 1024 * 1024;
 
+    /// <summary>The log file's name inside the data directory.</summary>
+    public const string FileName = "tidel.log";
+
     static readonly object gate = new();
     static readonly List<string> captured = new();
     static string? filePath;
@@ -58,8 +61,11 @@ public static class DebugLog
         lock (gate)
         {
             file?.Dispose();
-            filePath = Path.Combine(directory, "tidel.log");
-            file = OpenFile(filePath);
+            filePath = null;
+            file = null;
+            var path = Path.Combine(directory, FileName);
+            file = OpenFile(path);
+            filePath = path;
         }
     }
 

@@ -24,6 +24,19 @@ public sealed class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData(true, false, "--help")]
+    [InlineData(true, false, "-h")]
+    [InlineData(false, true, "--version")]
+    [InlineData(true, true, "--version", "--help", "--headless")]
+    public void Help_and_version_are_asked_for_alone_or_beside_other_options(bool help, bool version, params string[] args)
+    {
+        var o = LaunchOptions.Parse(args);
+        Assert.Equal(help, o.Help);
+        Assert.Equal(version, o.Version);
+    }
+
+    [Theory]
+    [InlineData("option --help takes no value", "--help=all")]
     [InlineData("unknown option --fast", "--fast")]
     [InlineData("unexpected argument 'play'", "play")]
     [InlineData("option --seed needs a value", "--seed")]

@@ -282,6 +282,7 @@ public sealed partial class PackagedContentTests
         "ui_fight_search_skip", "ui_fight_tap_continue", "ui_fight_check_title", "ui_fight_retreat_title",
         "ui_fight_retreat_message", "ui_fight_finish", "ui_fight_continue", "ui_fight_summary_title", "ui_fight_back_camp",
         "ui_protocol_title", "ui_protocol_text", "ui_protocol_accept", "ui_protocol_refuse",
+        "save_problem_full", "save_problem_readonly", "save_problem_inuse", "save_problem_failed", "save_waiting",
     ];
 
     // The named values each screen passes with its terms; every other term takes none.
@@ -299,6 +300,8 @@ public sealed partial class PackagedContentTests
         ["fight_power_show"] = ["CurrentPower", "MaxPower"],
         ["fight_bag_show"] = ["CurrentCapacity", "MaxCapacity"],
         ["fight_reward_message"] = ["rewardName", "num", "price"],
+        ["fight_reward_notkept"] = ["rewardName"],
+        ["ui_setting_version"] = ["version"],
         ["fight_finish_message"] = ["allPrice"],
     };
 

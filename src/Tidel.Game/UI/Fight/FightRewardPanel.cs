@@ -11,6 +11,17 @@ public sealed partial class FightRewardPanel : Component
 {
     protected override void OnStarted() => KeepForLife(tapArea.Tapped.Join(_ => Owner.SetActive(false)));
 
+    /// The term that says a find shown could not be saved.
+    public const string NotKeptTerm = "fight_reward_notkept";
+
+    /// The find shown could not be saved: the card says so instead of counting it as kept.
+    public void ShowNotKept(Reward reward)
+    {
+        Owner.SetActive(true);
+        Text_Message.Text = Lexa.GetTermTranslation(NotKeptTerm, new LexaParam("rewardName", reward.rewardName));
+        Text_Count.Owner.SetActive(false);
+    }
+
     public void ShowReward(Reward? reward, int num)
     {
         Owner.SetActive(true);

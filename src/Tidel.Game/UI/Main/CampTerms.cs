@@ -53,4 +53,8 @@ public static class CampTerms
     public const string SettingSound = "ui_setting_sound";
     public const string SettingVolume = "ui_setting_volume";
     public const string SettingLanguage = "ui_setting_language";
+    public const string SettingAbout = "ui_setting_about";
+    public const string SettingVersion = "ui_setting_version";
+    public const string SettingLicence = "ui_setting_licence";
+    public const string SettingCredits = "ui_setting_credits";
 }

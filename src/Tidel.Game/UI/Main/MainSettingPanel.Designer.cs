@@ -44,6 +44,12 @@ public sealed partial class MainSettingPanel
         dropdown.SelectedColour = Palette.Shallows;
         dropdown.FontSize = Palette.TextBody;
         dropdown.Owner.AddComponent<LanguageChooser>();
+
+        var about = CampLook.Card(page, "Card_About").At(16, 464, 508, 292).Owner;
+        CampLook.Caption(about, "Text_About", CampTerms.SettingAbout, Palette.TextBody, Palette.Ink).At(24, 16, 460, 40);
+        CampLook.Text(about, "Text_Version", Palette.TextSmall, Palette.Ink).At(24, 60, 460, 32).Owner.AddComponent<VersionLabel>();
+        CampLook.Caption(about, "Text_Licence", CampTerms.SettingLicence, Palette.TextSmall, Palette.Ink).At(24, 100, 460, 96).Wrap = true;
+        CampLook.Caption(about, "Text_Credits", CampTerms.SettingCredits, Palette.TextSmall, Palette.Ink).At(24, 200, 460, 76).Wrap = true;
         return panel;
     }
 }

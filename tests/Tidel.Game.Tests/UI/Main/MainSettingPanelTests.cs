@@ -1,3 +1,4 @@
+using Tidel.Engine.Hosting;
 using Tidel.Engine.Widgets;
 using Tidel.System;
 using Tidel.UI.Look;
@@ -126,5 +127,22 @@ public sealed class MainSettingPanelTests
         screen.Ui.Key("Escape");
         Assert.False(screen.Ui.IsVisible(page));
         Assert.True(screen.Ui.IsVisible("MainCampsitePanel"));
+    }
+
+    [Fact]
+    public void The_about_card_shows_the_version_the_licence_and_the_credits_in_the_current_language()
+    {
+        using var screen = new CampScreen(language: null);
+        OpenSettings(screen);
+
+        Assert.Equal("About", screen.Text("Card_About/Text_About"));
+        Assert.Equal($"Version {ProductVersion.Text}", screen.Text("Text_Version"));
+        Assert.Contains("MIT", screen.Text("Text_Licence"));
+        Assert.Contains("THIRD-PARTY-NOTICES", screen.Text("Text_Licence"));
+        Assert.Contains("OpenAL Soft", screen.Text("Text_Credits"));
+
+        Engine.Localization.LocalizationEngine.Main.SetLanguageByName("简体中文");
+        Assert.Equal($"版本 {ProductVersion.Text}", screen.Text("Text_Version"));
+        Assert.Contains("许可证", screen.Text("Text_Licence"));
     }
 }

@@ -1,0 +1,38 @@
+using Tidel.Desktop.Tests.Support;
+
+namespace Tidel.Desktop.Tests.Packaging;
+
+/// <summary>The linux-x64 archive unpacked somewhere new and started from elsewhere, as a player starts it.</summary>
+public sealed class PackagedGameTests
+{
+    [Fact]
+    public void The_unpacked_linux_build_started_from_another_folder_finds_its_resources_and_fonts_and_plays()
+    {
+        var top = PlayerBuilds.Unpack("linux-x64");
+        var program = Path.Combine(top, $"Tidel-{PlayerBuilds.Version}-linux-x64", "Tidel");
+        var elsewhere = Directory.CreateDirectory(Path.Combine(top, "elsewhere")).FullName;
+
+        using var game = GameRun.Packaged(program, elsewhere, "--seed", "7");
+        game.Ok("tap Button_accept");
+        Assert.Contains("UIMainPanel", game.Ok("dump").ToString());
+        game.Ok("tap Button_Region");
+        game.Ok("tap RegionItem[0]/Button_Enter");
+        game.Ok("tap Btn_Click");
+        game.Ok("frames 130");
+        game.Ok("tap Btn_Click");
+        game.Ok("tap Button_Retreat");
+        game.Ok("tap Button_FinishGame");
+        game.Ok("tap Button_BackYingDi");
+        game.Ok("tap Button_YingDi");
+        game.Ok("tap Button_Setting");
+        var version = game.Ok("text Text_Version").GetProperty("text").GetString();
+        var store = game.Ok("store").ToString();
+        game.Ok("quit");
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Equal($"Version {PlayerBuilds.Version}", version);
+        Assert.Contains("\"Protocol\"", store);
+        Assert.DoesNotContain("ERROR", game.ErrorText);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(elsewhere));
+    }
+}
