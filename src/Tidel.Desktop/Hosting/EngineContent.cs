@@ -165,7 +165,7 @@ sealed class EngineContent(HostStart start) : IWindowContent
     void Report(FatalStartupException e)
     {
         // The same line a run without a window ends with; the window then shows it until closed.
-        Console.Error.WriteLine($"Tidel: {e.Message}");
+        StandardError.Write($"Tidel: {e.Message}");
         fault = e;
         faultScreen = new FaultScreen(e.Message);
     }

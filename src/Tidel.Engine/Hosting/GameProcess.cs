@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using System.Text;
 using Tidel.Engine.Audio;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Randomness;
@@ -29,7 +30,8 @@ public static class GameProcess
         }
         catch (LaunchOptionsException e)
         {
-            Console.Error.WriteLine($"Tidel: {e.Message}");
+            StandardError.Write($"Tidel: {e.Message}");
+            StandardError.Flush(TimeSpan.FromSeconds(2));
             return LaunchOptionsException.ExitCode;
         }
         if (options.Help || options.Version)
@@ -38,6 +40,8 @@ public static class GameProcess
             Console.Out.Flush();
             return 0;
         }
+        // The answers are JSON, which is UTF-8, whatever the locale says its terminal takes.
+        if (options.Driven) Console.OutputEncoding = new UTF8Encoding(false);
         try
         {
             var dir = DataDirectory.Resolve(options.DataDirectory);
@@ -72,11 +76,11 @@ public static class GameProcess
             });
             // Frames run on this thread (not the worker's): awaits in the game resume here, at frame updates.
             FrameScheduler.Main.Install();
-            return runner.Run(new HostStart(options, boot, opening.Wait, () => opening.Done, () => opening.SaveWaitNotice));
+            return runner.Run(new HostStart(options, dir, boot, opening.Wait, () => opening.Done, () => opening.SaveWaitNotice));
         }
         catch (FatalStartupException e)
         {
-            Console.Error.WriteLine($"Tidel: {e.Message}");
+            StandardError.Write($"Tidel: {e.Message}");
             return e.ExitCode;
         }
         finally
@@ -86,6 +90,7 @@ public static class GameProcess
             if (KeyValueStore.HasCurrent) KeyValueStore.Current.Dispose();
             DebugLog.DetachFile();
             directoryLock?.Dispose();
+            StandardError.Flush(TimeSpan.FromSeconds(2));
         }
     }
 

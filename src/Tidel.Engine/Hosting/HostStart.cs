@@ -1,6 +1,7 @@
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Hosting.Automation;
 using Tidel.Engine.Scene;
+using Tidel.Engine.Storage;
 
 namespace Tidel.Engine.Hosting;
 
@@ -15,9 +16,10 @@ public sealed class HostStart
     readonly Func<bool> servicesReady;
     readonly Func<string?> saveWaitNotice;
 
-    internal HostStart(LaunchOptions options, IGameBoot boot, Action waitForServices, Func<bool> servicesReady, Func<string?> saveWaitNotice)
+    internal HostStart(LaunchOptions options, string dataDirectory, IGameBoot boot, Action waitForServices, Func<bool> servicesReady, Func<string?> saveWaitNotice)
     {
         Options = options;
+        DataDirectory = dataDirectory;
         this.boot = boot;
         this.waitForServices = waitForServices;
         this.servicesReady = servicesReady;
@@ -32,6 +34,9 @@ public sealed class HostStart
 
     /// <summary>The parsed command line.</summary>
     public LaunchOptions Options { get; }
+
+    /// <summary>The data directory the run uses.</summary>
+    public string DataDirectory { get; }
 
     /// <summary>The game's window title.</summary>
     public string WindowTitle => boot.WindowTitle;
@@ -55,6 +60,7 @@ public sealed class HostStart
         // Before the wait, which may end in a fault: a script can still read the fault screen and quit.
         Attach(host, answer, screenshot);
         waitForServices();
+        CheckSafeArea(host);
         boot.Boot(host, Options);
         return host;
     }
@@ -65,12 +71,23 @@ public sealed class HostStart
         Host = host;
         Attach(host, answer, null);
         waitForServices();
+        CheckSafeArea(host);
         boot.Boot(host, Options);
+    }
+
+    // Known to be inside the screen only once the screen is: a safe area beyond it would lay the game out off-screen.
+    void CheckSafeArea(GameHost host)
+    {
+        if (Options.SafeArea is not null && host.Scene.Screen.SafeAreaProblem() is { } problem)
+            throw new FatalStartupException($"--safe-area: {problem}", LaunchOptionsException.ExitCode);
     }
 
     void Attach(GameHost host, Action<string> answer, Func<string, string?>? screenshot)
     {
-        if (Options.Driven) Automation = new AutomationSession(host, answer, screenshot);
+        if (!Options.Driven) return;
+        // A screenshot replaces what its path names: never a folder, device or one of the game's own files.
+        var guarded = screenshot is null ? null : new Func<string, string?>(file => ScreenshotTarget.Refusal(file, DataDirectory) ?? screenshot(file));
+        Automation = new AutomationSession(host, answer, guarded);
     }
 
     /// <summary>Call before each frame: answers commands that need no frame and starts the next one.</summary>

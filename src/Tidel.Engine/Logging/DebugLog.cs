@@ -6,8 +6,9 @@ namespace Tidel.Engine.Logging;
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
-/// The engine's debug log: one line per entry, written to standard error, to <c>tidel.log</c> in the
-/// data directory once <see cref="AttachFile"/> is called, and to an in-memory sink that tests read.
+/// The engine's debug log: one line per entry, written to <c>tidel.log</c> in the data directory once
+/// <see cref="AttachFile"/> is called, warnings and errors also to standard error, and everything to an
+/// in-memory sink that tests read.
 /// Standard output is left alone: the automation answers there.
 /// </summary>
 public static class DebugLog
@@ -49,7 +50,8 @@ public static class DebugLog
         {
             captured.Add(text);
             if (captured.Count > 10_000) captured.RemoveRange(0, 5_000);
-            if (EchoToStandardError) Console.Error.WriteLine(line);
+            // The debug lines go to the log file only: standard error is for what someone should see.
+            if (EchoToStandardError && level != LogLevel.Info) StandardError.Write(line);
             WriteToFile(line);
         }
         Written?.Invoke(level, text);

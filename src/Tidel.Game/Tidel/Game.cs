@@ -229,20 +229,23 @@ public sealed class Game : SceneSingleton<Game>
         }
     }
 
-    // The find was announced with all its copies: they reach the save file together or not at all, and
-    // what did not reach it is not in the backpack either.
+    // The find was announced with all its copies: they reach the save file together (with the book that
+    // counts them) or not at all, and what did not reach it is neither in the backpack nor in the book.
     void Keep(Reward find, int extra)
     {
         var storage = TidelApp.Get<Storage>();
         var carried = playerModel.currentCapacity.Value;
         var bagCount = packSystem.bags.Count;
         var tripCount = packSystem.tempBag.Count;
+        var book = TidelApp.Get<CollectionSystem>();
+        var bookBefore = book.Mark(find.Id);
         var saved = false;
         var batch = storage.Batch();
         try
         {
             for (var i = 0; i < extra; i++) packSystem.AddBag(find.Clone());
             packSystem.AddBag(find);
+            book.Record(find, extra + 1);
             saved = batch.Commit();
         }
         finally
@@ -256,6 +259,7 @@ public sealed class Game : SceneSingleton<Game>
                     packSystem.tempBag.RemoveRange(tripCount, packSystem.tempBag.Count - tripCount);
                     playerModel.currentCapacity.Value = carried;
                     packSystem.OnPackChangeEvent.Raise();
+                    book.Restore(bookBefore);
                 }
                 OnRewardNotKept.Raise(find);
             }

@@ -282,6 +282,8 @@ public sealed partial class PackagedContentTests
         "ui_fight_search_skip", "ui_fight_tap_continue", "ui_fight_check_title", "ui_fight_retreat_title",
         "ui_fight_retreat_message", "ui_fight_finish", "ui_fight_continue", "ui_fight_summary_title", "ui_fight_back_camp",
         "ui_protocol_title", "ui_protocol_text", "ui_protocol_accept", "ui_protocol_refuse",
+        "ui_camp_collection", "ui_collection_title", "ui_collection_other", "ui_collection_unknown", "ui_collection_nowhere",
+        "ui_collection_gear_any", "ui_fight_new",
         "save_problem_full", "save_problem_readonly", "save_problem_inuse", "save_problem_failed", "save_waiting",
     ];
 
@@ -301,8 +303,14 @@ public sealed partial class PackagedContentTests
         ["fight_bag_show"] = ["CurrentCapacity", "MaxCapacity"],
         ["fight_reward_message"] = ["rewardName", "num", "price"],
         ["fight_reward_notkept"] = ["rewardName"],
-        ["ui_setting_version"] = ["version"],
         ["fight_finish_message"] = ["allPrice"],
+        ["ui_setting_version"] = ["version"],
+        ["ui_collection_found"] = ["found", "total"],
+        ["ui_collection_class_count"] = ["found", "total"],
+        ["ui_collection_count"] = ["count"],
+        ["ui_collection_best"] = ["quality"],
+        ["ui_collection_where"] = ["regions"],
+        ["ui_collection_gear"] = ["gear"],
     };
 
     [Fact]

@@ -178,7 +178,14 @@ public static class DamagedSaves
             var own = kind == "int"
                 ? new object[] { int.MaxValue, int.MinValue, -1, 0, 2 }
                 : new object[] { double.PositiveInfinity, double.NegativeInfinity, -1.0, 2.0, (double)float.MaxValue, 1e-45, -0.0, 1e300 };
-            foreach (var v in own) yield return WithSoundSwitch(key, Value($"{key} {kind} {Format(v)}", key, kind, v));
+            foreach (var v in own)
+            {
+                var save = WithSoundSwitch(key, Value($"{key} {kind} {Format(v)}", key, kind, v));
+                // Gold below 0 is no amount play can reach: it is kept aside and the game starts from none.
+                if (key == "Gold" && v is int negative && negative < 0)
+                    save = save with { KeptAside = new Dictionary<string, string> { [key] = Format(v) } };
+                yield return save;
+            }
             if (kind == "float")
             {
                 yield return WithSoundSwitch(key, Value($"{key} float written as the word NaN", key, "float", "NaN"));

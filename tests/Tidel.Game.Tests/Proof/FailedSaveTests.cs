@@ -37,7 +37,8 @@ public sealed class FailedSaveTests : IDisposable
         return $"gold {player.Gold.Value}; carried {player.currentCapacity.Value}; max {player.maxCapacity.Value}/{player.maxPower.Value}; "
             + $"bag [{string.Join(",", pack.bags.Select(r => $"{r.Id}:{r.quality}"))}]; trip {pack.tempBag.Count}; marked {pack.sellList.Count}; "
             + $"levels [{string.Join(",", equip.equipments.Values.Select(e => e.level))}]; worn [{string.Join(",", equip.loadEquips.Select(e => e.id))}]; "
-            + $"tags [{string.Join(",", TidelApp.Get<PlayerModel>().playerTags.Order())}]";
+            + $"tags [{string.Join(",", TidelApp.Get<PlayerModel>().playerTags.Order())}]; "
+            + $"book [{string.Join(",", TidelApp.Get<CollectionSystem>().Entries().Select(e => $"{e.Id}x{e.Count}:{e.Best}"))}]";
     }
 
     string OnDisk()
@@ -45,7 +46,7 @@ public sealed class FailedSaveTests : IDisposable
         using var c = new SqliteConnection($"Data Source={sandbox.Store.FilePath};Mode=ReadOnly;Pooling=False");
         c.Open();
         using var cmd = c.CreateCommand();
-        cmd.CommandText = "SELECT key, value FROM kv WHERE key IN ('Gold', 'equips', 'loadEquip', 'pack') ORDER BY key";
+        cmd.CommandText = "SELECT key, value FROM kv WHERE key IN ('Gold', 'equips', 'loadEquip', 'pack', 'collection') ORDER BY key";
         using var r = cmd.ExecuteReader();
         var text = "";
         while (r.Read()) text += $"{r.GetString(0)}={r.GetValue(1)}; ";

@@ -13,7 +13,7 @@ public sealed partial class FightPackRewardItem : Component
     {
         Text_Name.Text = reward.rewardName is { } name ? Lexa.GetTermTranslation(name) : "";
         Text_Price.Text = reward.GetPrice().ToString(CultureInfo.InvariantCulture);
-        Image_Reward.Picture = ArtPicture.Of(Pictures.ForFind(reward.tags));
+        Image_Reward.Picture = ArtPicture.Of(Pictures.ForReward(reward));
         Image_Cell.OutlineColour = RewardLook.RarityColour(reward.rarity);
         Image_Quality.Colour = RewardLook.QualityColour(reward.quality);
     }

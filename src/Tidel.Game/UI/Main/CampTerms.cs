@@ -48,6 +48,19 @@ public static class CampTerms
     public const string CampShop = "ui_camp_shop";
     public const string CampStore = "ui_camp_store";
     public const string CampSetting = "ui_camp_setting";
+    public const string CampCollection = "ui_camp_collection";
+
+    public const string CollectionTitle = "ui_collection_title";
+    public const string CollectionFound = "ui_collection_found";
+    public const string CollectionClassCount = "ui_collection_class_count";
+    public const string CollectionOther = "ui_collection_other";
+    public const string CollectionUnknown = "ui_collection_unknown";
+    public const string CollectionCount = "ui_collection_count";
+    public const string CollectionBest = "ui_collection_best";
+    public const string CollectionWhere = "ui_collection_where";
+    public const string CollectionNowhere = "ui_collection_nowhere";
+    public const string CollectionGear = "ui_collection_gear";
+    public const string CollectionAnyGear = "ui_collection_gear_any";
 
     public const string SettingTitle = "ui_setting_title";
     public const string SettingSound = "ui_setting_sound";

@@ -85,6 +85,37 @@ public sealed class FightDialogTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_first_find_of_a_species_says_new_and_the_dialog_shows_that_species_own_picture()
+    {
+        s.Dispose();
+        s = new FightScreenSandbox(FixtureTables.Shore());
+        s.SetOut();
+        var announced = new List<Reward?>();
+        Game.OnShowRewardEvent.Join((reward, _) => announced.Add(reward));
+        var seen = new HashSet<int>();
+        var repeats = 0;
+        for (var step = 0; repeats < 2; step++)
+        {
+            Assert.True(step < 40, "forty steps without two repeated species");
+            s.ExploreOnce();
+            if (announced[^1] is { } find)
+            {
+                var first = seen.Add(find.Id);
+                if (!first) repeats++;
+                Assert.Equal(first, s.Ui.IsVisible("FightRewardPanel/Image_New"));
+                if (first) Assert.Equal("ui_fight_new", s.Ui.Text("FightRewardPanel/Image_New/Text_New"));
+                var slot = s.Ui.Find("FightRewardPanel/Image_Reward").ScreenRect;
+                s.Ui.Frames(1);
+                Assert.Equal(global::Tidel.UI.Art.Pictures.ForReward(find).Name,
+                    s.Host.Canvas.Pictures.Single(p => p.Rect == slot).Picture.ToString());
+            }
+            else Assert.False(s.Ui.IsVisible("FightRewardPanel/Image_New"));
+            s.DismissFind();
+            FightScreenSandbox.Player.RecoverPower();
+        }
+    }
+
+    [Fact]
     public void Two_copies_of_a_thirty_gold_find_show_num_2_and_what_the_pair_sells_for_at_its_quality()
     {
         s.Dispose();

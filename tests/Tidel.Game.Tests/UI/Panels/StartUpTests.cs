@@ -171,4 +171,18 @@ public sealed class StartUpTests : IDisposable
         Assert.StartsWith("the game could not start: ", e.Message);
         Assert.Contains(DebugLog.Captured, l => l.StartsWith("start-up failed: ", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(null, PrivacyPolicy.DefaultHost)]
+    [InlineData("https://policy.example.org", "https://policy.example.org")]
+    [InlineData("https://policy.example.org:8443/", "https://policy.example.org:8443")]
+    [InlineData("http://policy.example.org", PrivacyPolicy.DefaultHost)]
+    [InlineData("https://user:secret@policy.example.org", PrivacyPolicy.DefaultHost)]
+    [InlineData("https://policy.example.org/elsewhere", PrivacyPolicy.DefaultHost)]
+    [InlineData("https://policy.example.org?to=evil", PrivacyPolicy.DefaultHost)]
+    [InlineData("https://policy.example.org#top", PrivacyPolicy.DefaultHost)]
+    [InlineData("javascript:alert(1)", PrivacyPolicy.DefaultHost)]
+    [InlineData("policy.example.org", PrivacyPolicy.DefaultHost)]
+    public void The_privacy_host_setting_is_taken_only_as_an_https_origin(string? setting, string origin) =>
+        Assert.Equal(origin, PrivacyPolicy.OriginOf(setting));
 }
