@@ -235,6 +235,15 @@ public sealed partial class PackagedContentTests
     }
 
     [Fact]
+    public void Every_packaged_reward_names_a_picture_of_its_own()
+    {
+        var pictures = Table("item_tbreward").EnumerateArray()
+            .Select(r => r.TryGetProperty("picture", out var p) ? p.GetString() : null).ToList();
+        Assert.All(pictures, p => Assert.True(p is not null && global::Tidel.UI.Art.RewardPictures.Has(p), $"\"{p}\" is not drawn"));
+        Assert.Equal(pictures.Count, pictures.Distinct().Count());
+    }
+
+    [Fact]
     public void Every_term_the_tables_name_is_translated()
     {
         var source = Translations();

@@ -8,11 +8,11 @@ namespace Tidel.UI.Art;
 /// </summary>
 public static class Pictures
 {
-    public static readonly Picture Shellfish = new ShellfishPicture();
-    public static readonly Picture ShrimpAndCrab = new ShrimpAndCrabPicture();
-    public static readonly Picture Fish = new FishPicture();
-    public static readonly Picture Mollusc = new MolluscPicture();
-    public static readonly Picture UntaggedFind = new UntaggedFindPicture();
+    public static readonly Picture Shellfish = Finds.ClassPictures.Shellfish;
+    public static readonly Picture ShrimpAndCrab = Finds.ClassPictures.ShrimpAndCrab;
+    public static readonly Picture Fish = Finds.ClassPictures.Fish;
+    public static readonly Picture Mollusc = Finds.ClassPictures.Mollusc;
+    public static readonly Picture UntaggedFind = Finds.ClassPictures.NoClass;
     public static readonly Picture Lock = new LockPicture();
 
     public static readonly Picture ShellfishGear = new Gear.RakePicture();

@@ -9,10 +9,10 @@ namespace Tidel.UI;
 public sealed partial class MainRegionPanelRegionItem
 {
     /// <summary>Height of an item with its detail folded.</summary>
-    public const float FoldedHeight = 184;
+    public const float FoldedHeight = 196;
 
     /// <summary>Height of the shore's picture across the top of the card.</summary>
-    public const float ShoreHeight = 60;
+    public const float ShoreHeight = 72;
 
     [Bind] public Label Text_RegionName = null!;
     [Bind] public Button Button_Detail = null!;

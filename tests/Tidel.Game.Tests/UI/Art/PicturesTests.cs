@@ -140,6 +140,15 @@ public sealed class PicturesTests
     public void An_equipment_item_shows_its_kind(string[] tags, string expected) =>
         Assert.Equal(expected, Pictures.ForEquipment(tags).Name);
 
+    [Theory]
+    [InlineData("cockle", new[] { "贝类" }, "cockle")]
+    [InlineData("sea_glass", new[] { "鱼类" }, "sea_glass")]
+    [InlineData(null, new[] { "贝类" }, "shellfish")]
+    [InlineData(null, new string[0], "untagged find")]
+    [InlineData("not drawn", new[] { "软体类" }, "mollusc")]
+    public void A_reward_shows_the_picture_its_row_names_or_else_its_class_picture(string? picture, string[] tags, string expected) =>
+        Assert.Equal(expected, Pictures.ForReward(new Reward(1, "r", 1, 1, RewardRarity.Normal, null, tags, picture)).Name);
+
     [Fact]
     public void Null_tag_lists_fall_back_to_the_bottle()
     {

@@ -6,7 +6,8 @@ namespace Tidel.UI.Art.Shores;
 
 /// <summary>
 /// A wide picture of a region's shore for the top of its card, drawn in a grid 250 wide and 100 high that
-/// covers the whole band (what is left over at the sides is clipped), in the finds' outlined style.
+/// covers the whole band (what is left over is clipped), in the finds' outlined style. A card's band is
+/// wider than the grid, so what matters lies between heights 32 and 68, which every band shows.
 /// </summary>
 public abstract class ShorePicture(string name) : IPicture
 {
@@ -59,30 +60,30 @@ public sealed class SandyBayShore() : ShorePicture("shore_sandy_bay")
 {
     protected override void Backdrop(in Pen p)
     {
-        Gradient(p, 0, 44, Rgba.Hex("#9FD3E6"), Rgba.Hex("#DDF0F2"));
-        Gradient(p, 44, 66, Palette.Shallows, Palette.Shallows.Light(0.3f), 4);
-        Gradient(p, 66, 100, Palette.Sand, Palette.WetSand, 4);
-        p.Ellipse(125, 66, 140, 5, Palette.Foam.Fade(0.8f));
-        Waves(p, 52, 26, Palette.Foam.Fade(0.7f));
+        Gradient(p, 0, 40, Rgba.Hex("#9FD3E6"), Rgba.Hex("#DDF0F2"));
+        Gradient(p, 40, 54, Palette.Shallows, Palette.Shallows.Light(0.3f), 3);
+        Gradient(p, 54, 100, Palette.Sand, Palette.WetSand, 4);
+        p.Ellipse(125, 54, 140, 3, Palette.Foam.Fade(0.8f));
+        Waves(p, 46, 24, Palette.Foam.Fade(0.7f));
     }
 
     protected override void Figures(in Pen p)
     {
-        p.Circle(200, 22, 12, Palette.Sun);
-        p.Line(40, 80, 40, 46, 2.6f, Palette.Driftwood);
-        Span<float> umbrella = [14, 50, 66, 50, 56, 38, 24, 38];
+        p.Circle(206, 33, 7, Palette.Sun);
+        p.Line(44, 70, 44, 40, 2.6f, Palette.Driftwood);
+        Span<float> umbrella = [20, 44, 68, 44, 58, 33, 30, 33];
         p.Polygon(umbrella, Palette.Coral);
         Span<global::System.Numerics.Vector2> fan = stackalloc global::System.Numerics.Vector2[8];
-        Shapes.Arc(fan, 160, 88, 9, 10, 200, 340, withCentre: true);
+        Shapes.Arc(fan, 150, 66, 7, 8, 200, 340, withCentre: true);
         p.Fill(fan, Rgba.Hex("#EE8456"));
     }
 
     protected override void Details(in Pen p)
     {
-        p.Circle(197, 19, 4, Palette.Sun.Light(0.4f));
-        p.Polygon([30, 49, 40, 49, 38, 39, 32, 39], Palette.Card);
-        p.Ellipse(100, 84, 6, 2, Palette.Driftwood.Fade(0.3f));
-        p.Ellipse(210, 78, 8, 2, Palette.Driftwood.Fade(0.3f));
+        p.Circle(204, 31, 2.4f, Palette.Sun.Light(0.4f));
+        p.Polygon([38, 43, 48, 43, 46, 34, 40, 34], Palette.Card);
+        p.Ellipse(100, 64, 6, 1.6f, Palette.Driftwood.Fade(0.3f));
+        p.Ellipse(210, 62, 8, 1.6f, Palette.Driftwood.Fade(0.3f));
     }
 }
 
@@ -93,32 +94,32 @@ public sealed class RockPoolsShore() : ShorePicture("shore_rock_pools")
 
     protected override void Backdrop(in Pen p)
     {
-        Gradient(p, 0, 40, Rgba.Hex("#A9D6E4"), Rgba.Hex("#E2F1F2"));
-        Gradient(p, 40, 100, Palette.Water.Light(0.2f), Palette.Shallows, 5);
-        Waves(p, 46, 30, Palette.Foam.Fade(0.6f));
+        Gradient(p, 0, 38, Rgba.Hex("#A9D6E4"), Rgba.Hex("#E2F1F2"));
+        Gradient(p, 38, 100, Palette.Water.Light(0.2f), Palette.Shallows, 5);
+        Waves(p, 42, 30, Palette.Foam.Fade(0.6f));
     }
 
     protected override void Figures(in Pen p)
     {
-        p.Ellipse(40, 78, 46, 22, Rock);
-        p.Ellipse(130, 84, 52, 20, Rock.Dark(0.08f));
-        p.Ellipse(214, 76, 44, 24, Rock);
-        p.Ellipse(92, 60, 24, 14, Rock.Light(0.1f));
+        p.Ellipse(40, 70, 46, 18, Rock);
+        p.Ellipse(130, 74, 52, 18, Rock.Dark(0.08f));
+        p.Ellipse(214, 68, 44, 20, Rock);
+        p.Ellipse(92, 52, 22, 11, Rock.Light(0.1f));
     }
 
     protected override void Details(in Pen p)
     {
-        p.Ellipse(42, 76, 22, 7, Palette.Shallows.Light(0.3f));
-        p.Ellipse(134, 82, 26, 7, Palette.Shallows.Light(0.35f));
-        p.Ellipse(212, 72, 18, 6, Palette.Shallows.Light(0.3f));
+        p.Ellipse(42, 64, 22, 5, Palette.Shallows.Light(0.3f));
+        p.Ellipse(134, 64, 26, 5, Palette.Shallows.Light(0.35f));
+        p.Ellipse(212, 58, 18, 5, Palette.Shallows.Light(0.3f));
         for (var i = 0; i < 5; i++)
         {
             var a = (-90 + i * 72) * (MathF.PI / 180f);
-            p.Line(134, 82, 134 + 7 * MathF.Cos(a), 82 + 5 * MathF.Sin(a), 2.6f, Palette.Coral);
+            p.Line(134, 64, 134 + 6 * MathF.Cos(a), 64 + 4 * MathF.Sin(a), 2.4f, Palette.Coral);
         }
-        p.Circle(30, 70, 2.2f, Palette.Kelp);
-        p.Circle(36, 68, 1.6f, Palette.Kelp);
-        Sketch.Shine(p, 84, 55, 8, 2);
+        p.Circle(30, 60, 2.2f, Palette.Kelp);
+        p.Circle(36, 58, 1.6f, Palette.Kelp);
+        Sketch.Shine(p, 86, 48, 7, 2);
     }
 }
 
@@ -129,28 +130,28 @@ public sealed class MudflatsShore() : ShorePicture("shore_mudflats")
 
     protected override void Backdrop(in Pen p)
     {
-        Gradient(p, 0, 46, Rgba.Hex("#F2D6B0"), Rgba.Hex("#E9E6D6"));
-        Gradient(p, 46, 100, Mud.Light(0.15f), Mud, 5);
-        p.Ellipse(60, 70, 70, 5, Palette.Shallows.Light(0.3f), -2);
-        p.Ellipse(170, 86, 80, 6, Palette.Shallows.Light(0.3f), 2);
-        p.Ellipse(200, 60, 40, 3, Palette.Shallows.Light(0.4f));
+        Gradient(p, 0, 42, Rgba.Hex("#F2D6B0"), Rgba.Hex("#E9E6D6"));
+        Gradient(p, 42, 100, Mud.Light(0.15f), Mud, 5);
+        p.Ellipse(60, 62, 70, 4, Palette.Shallows.Light(0.3f), -2);
+        p.Ellipse(170, 70, 80, 4, Palette.Shallows.Light(0.3f), 2);
+        p.Ellipse(200, 50, 40, 2.4f, Palette.Shallows.Light(0.4f));
     }
 
     protected override void Figures(in Pen p)
     {
-        for (var i = 0; i < 5; i++) p.Line(120 + i * 14, 54 + i * 2, 120 + i * 14, 66 + i * 3, 2.6f, Palette.Driftwood);
-        p.Line(44, 74, 46, 60, 1.4f, Palette.InkSoft);
-        p.Line(50, 74, 48, 60, 1.4f, Palette.InkSoft);
-        p.Ellipse(48, 54, 10, 6, Palette.Card);
-        p.Circle(58, 48, 4, Palette.Card);
+        for (var i = 0; i < 5; i++) p.Line(120 + i * 14, 46 + i * 2, 120 + i * 14, 56 + i * 2, 2.6f, Palette.Driftwood);
+        p.Line(44, 66, 46, 56, 1.4f, Palette.InkSoft);
+        p.Line(50, 66, 48, 56, 1.4f, Palette.InkSoft);
+        p.Ellipse(48, 51, 9, 5, Palette.Card);
+        p.Circle(57, 45, 3.4f, Palette.Card);
     }
 
     protected override void Details(in Pen p)
     {
-        p.Line(61, 48, 70, 50, 1.6f, Palette.Sun.Dark(0.2f));
-        p.Circle(59, 47, 0.9f, Palette.Ink);
-        p.Circle(220, 16, 9, Palette.Sun.Light(0.3f));
-        for (var i = 0; i < 6; i++) p.Circle(20 + i * 40, 92 - (i % 2) * 6, 1.4f, Mud.Dark(0.3f));
+        p.Line(60, 45, 68, 47, 1.4f, Palette.Sun.Dark(0.2f));
+        p.Circle(58, 44, 0.9f, Palette.Ink);
+        p.Circle(220, 35, 6, Palette.Sun.Light(0.3f));
+        for (var i = 0; i < 6; i++) p.Circle(20 + i * 40, 66 - (i % 2) * 4, 1.4f, Mud.Dark(0.3f));
     }
 }
 
@@ -170,27 +171,27 @@ public sealed class KelpReefShore() : ShorePicture("shore_kelp_reef")
         for (var k = 0; k < 6; k++)
         {
             var x = 18 + k * 42f;
-            var y = 100f;
+            var y = 90f;
             for (var s = 0; s < 5; s++)
             {
                 var nx = x + MathF.Sin(k * 1.3f + s * 0.9f) * 6;
-                var ny = y - 14 - (k % 2) * 2;
+                var ny = y - 12 - (k % 2) * 2;
                 p.Line(x, y, nx, ny, 4.5f - s * 0.5f, Palette.Kelp);
                 x = nx;
                 y = ny;
             }
         }
-        p.Ellipse(100, 40, 10, 5, Palette.Sun);
-        p.Polygon([92, 40, 84, 34, 84, 46], Palette.Sun);
+        p.Ellipse(100, 42, 9, 4.5f, Palette.Sun);
+        p.Polygon([93, 42, 86, 37, 86, 47], Palette.Sun);
         p.Ellipse(176, 58, 8, 4, Palette.Coral);
         p.Polygon([169, 58, 162, 53, 162, 63], Palette.Coral);
     }
 
     protected override void Details(in Pen p)
     {
-        p.Circle(106, 39, 1.4f, Palette.Ink);
+        p.Circle(105, 41, 1.4f, Palette.Ink);
         p.Circle(181, 57, 1.2f, Palette.Ink);
-        for (var i = 0; i < 6; i++) p.Circle(40 + i * 36, 20 + (i * 13) % 40, 1.8f + (i % 3), Palette.Foam.Fade(0.4f));
+        for (var i = 0; i < 6; i++) p.Circle(40 + i * 36, 34 + (i * 13) % 30, 1.8f + (i % 3), Palette.Foam.Fade(0.4f));
     }
 }
 
@@ -202,28 +203,28 @@ public sealed class WreckCoveShore() : ShorePicture("shore_wreck_cove")
 
     protected override void Backdrop(in Pen p)
     {
-        Gradient(p, 0, 46, Rgba.Hex("#C9B7D6"), Rgba.Hex("#F1DCCB"));
-        Gradient(p, 46, 78, Palette.Water, Palette.Shallows, 4);
-        Gradient(p, 78, 100, Palette.WetSand, Palette.Sand, 3);
-        Waves(p, 60, 28, Palette.Foam.Fade(0.5f));
+        Gradient(p, 0, 40, Rgba.Hex("#C9B7D6"), Rgba.Hex("#F1DCCB"));
+        Gradient(p, 40, 62, Palette.Water, Palette.Shallows, 4);
+        Gradient(p, 62, 100, Palette.WetSand, Palette.Sand, 3);
+        Waves(p, 50, 28, Palette.Foam.Fade(0.5f));
     }
 
     protected override void Figures(in Pen p)
     {
-        p.Polygon([-10, 100, -10, 10, 24, 20, 44, 60, 40, 100], Cliff);
-        p.Polygon([260, 100, 260, 16, 230, 24, 206, 62, 212, 100], Cliff.Dark(0.1f));
-        p.Line(130, 76, 150, 26, 3, Hull.Dark(0.1f));
-        p.Line(138, 52, 156, 58, 2, Hull.Dark(0.1f));
-        p.Polygon([96, 74, 170, 66, 160, 88, 108, 92], Hull);
+        p.Polygon([-10, 100, -10, 20, 24, 28, 44, 56, 40, 100], Cliff);
+        p.Polygon([260, 100, 260, 22, 230, 30, 206, 58, 212, 100], Cliff.Dark(0.1f));
+        p.Line(132, 62, 146, 30, 2.6f, Hull.Dark(0.1f));
+        p.Line(136, 46, 152, 50, 1.8f, Hull.Dark(0.1f));
+        p.Polygon([100, 60, 168, 54, 160, 70, 110, 72], Hull);
     }
 
     protected override void Details(in Pen p)
     {
-        p.Line(102, 80, 166, 72, 1.4f, Hull.Light(0.3f));
-        p.Circle(120, 80, 2.4f, Hull.Dark(0.4f));
-        p.Circle(140, 78, 2.4f, Hull.Dark(0.4f));
-        p.Polygon([150, 28, 170, 40, 150, 44], Palette.Card.Fade(0.8f));
-        p.Line(8, 30, 30, 40, 1.4f, Cliff.Dark(0.3f));
-        p.Line(230, 40, 214, 56, 1.4f, Cliff.Dark(0.3f));
+        p.Line(106, 63, 164, 57, 1.4f, Hull.Light(0.3f));
+        p.Circle(124, 64, 2, Hull.Dark(0.4f));
+        p.Circle(142, 62, 2, Hull.Dark(0.4f));
+        p.Polygon([146, 32, 162, 40, 146, 44], Palette.Card.Fade(0.8f));
+        p.Line(8, 36, 30, 44, 1.4f, Cliff.Dark(0.3f));
+        p.Line(230, 44, 214, 56, 1.4f, Cliff.Dark(0.3f));
     }
 }
