@@ -173,6 +173,29 @@ public sealed class AutomationTests : IDisposable
     }
 
     [Fact]
+    public void A_script_read_whole_runs_every_frames_and_wait_in_full_and_only_a_quit_right_behind_a_run_cuts_it_short()
+    {
+        var output = new StringWriter();
+        var session = new AutomationSession(host.Host, output.WriteLine);
+        foreach (var line in new[] { "frames 5", "wait 0.5", "frames 1", "frames 1000", "quit" }) session.Submit(line);
+        session.EndOfInput();
+        while (!session.Finished)
+        {
+            session.BeforeFrame();
+            if (session.Finished || session.IsIdle) continue;
+            host.Frame();
+            session.AfterFrame(HeadlessHost.FrameSeconds);
+        }
+
+        var answers = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(Parse).ToList();
+        Assert.Equal(5, answers[0].GetProperty("frames").GetInt32());
+        Assert.Equal(30, answers[1].GetProperty("frames").GetInt32());
+        Assert.Equal(1, answers[2].GetProperty("frames").GetInt32());
+        Assert.Equal(1, answers[3].GetProperty("frames").GetInt32());
+        Assert.True(host.Host.QuitRequested);
+    }
+
+    [Fact]
     public void Lines_break_at_line_feeds_only_so_a_carriage_return_inside_one_stays_in_it()
     {
         var lines = new CommandLines(new StringReader("frames 1\r\nframes 2\rframes 3\n\nlast"));

@@ -108,8 +108,10 @@ public sealed class AutomationSession
         r.SecondsRun += realDeltaSeconds;
         r.FramesLeft--;
         var done = r.SecondsLeft >= 0 ? r.SecondsRun + 1e-6 >= r.SecondsLeft : r.FramesLeft <= 0;
-        // A quit sent while a long run goes on ends it: the run is answered with what it ran, then the quit.
-        if (!done && !host.QuitRequested && !QuitQueued()) return;
+        // A quit waiting right behind a long run ends it: the run is answered with what it ran, then the quit.
+        // Only the next line counts: a script holds its closing quit from the start, and every frames or
+        // wait before the rest of its commands must still run in full.
+        if (!done && !host.QuitRequested && !QuitIsNext()) return;
         running = null;
         Finish(r);
     }
@@ -153,14 +155,9 @@ public sealed class AutomationSession
         if (host.QuitRequested) Finished = true;
     }
 
-    bool QuitQueued()
+    bool QuitIsNext()
     {
-        lock (gate)
-        {
-            foreach (var line in lines)
-                if (line.AsSpan().Trim().SequenceEqual("quit")) return true;
-        }
-        return false;
+        lock (gate) return lines.TryPeek(out var line) && line.AsSpan().Trim().SequenceEqual("quit");
     }
 
     void Start(string line)
