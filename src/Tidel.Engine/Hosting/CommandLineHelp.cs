@@ -28,9 +28,11 @@ public static class CommandLineHelp
 
         Exit codes:
           0  normal (also when consent is declined)
+          1  a start that failed unforeseen (the reason is on screen and in the log)
           2  bad options or an unusable data directory
           3  defective packaged content
           4  no usable font
+          5  save in use (another Tidel or another program holds it)
 
         """;
 }
