@@ -204,4 +204,27 @@ public sealed class AutomationTests : IDisposable
 
         Assert.Equal(["frames 1", "frames 2\rframes 3", "", "last"], read);
     }
+
+    [Theory]
+    [InlineData("frames 100", "{\"ok\":true,\"frames\":100}")]
+    [InlineData("frames 1000000", "{\"ok\":true,\"frames\":1}")]
+    [InlineData("wait 3000", "{\"ok\":true,\"seconds\":0.0167,\"frames\":1}")]
+    public void A_quit_right_after_a_run_of_more_than_a_minute_ends_it_and_shorter_runs_run_whole(string run, string answer)
+    {
+        var output = new StringWriter();
+        var session = new AutomationSession(host.Host, output.WriteLine);
+        session.Submit(run);
+        session.Submit("quit");
+        session.EndOfInput();
+        while (!session.Finished)
+        {
+            session.BeforeFrame();
+            if (session.Finished || session.IsIdle) continue;
+            host.Frame();
+            session.AfterFrame(HeadlessHost.FrameSeconds);
+        }
+
+        var answers = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(a => a.TrimEnd('\r')).ToArray();
+        Assert.Equal([answer, "{\"ok\":true}"], answers);
+    }
 }

@@ -42,7 +42,13 @@ public sealed class AutomationSession
         public string? Key;
         public ScrollView? View;
         public float Moved;
+
+        /// <summary>Asked for more than a minute of frames or time: a quit that follows may cut it short.</summary>
+        public bool Long;
     }
+
+    /// <summary>Frames beyond which a run counts as long: a minute at 60 frames per second.</summary>
+    public const int LongRunFrames = 3600;
 
     /// <summary>
     /// A session driving <paramref name="host"/>, writing answers through <paramref name="answer"/>.
@@ -108,10 +114,9 @@ public sealed class AutomationSession
         r.SecondsRun += realDeltaSeconds;
         r.FramesLeft--;
         var done = r.SecondsLeft >= 0 ? r.SecondsRun + 1e-6 >= r.SecondsLeft : r.FramesLeft <= 0;
-        // A quit waiting right behind a long run ends it: the run is answered with what it ran, then the quit.
-        // Only the next line counts: a script holds its closing quit from the start, and every frames or
-        // wait before the rest of its commands must still run in full.
-        if (!done && !host.QuitRequested && !QuitIsNext()) return;
+        // A quit right after a long run ends it: the run is answered with what it ran, then the quit. Shorter
+        // runs always run whole, so a script that runs a few seconds and quits does the same every time.
+        if (!done && !host.QuitRequested && !(r.Long && QuitIsNext())) return;
         running = null;
         Finish(r);
     }
@@ -157,7 +162,7 @@ public sealed class AutomationSession
 
     bool QuitIsNext()
     {
-        lock (gate) return lines.TryPeek(out var line) && line.AsSpan().Trim().SequenceEqual("quit");
+        lock (gate) return lines.TryPeek(out var next) && next.AsSpan().Trim().SequenceEqual("quit");
     }
 
     void Start(string line)
@@ -200,7 +205,7 @@ public sealed class AutomationSession
                         Reply(w => w.WriteNumber("frames", 0));
                         return;
                     }
-                    running = new Running { Verb = verb, FramesLeft = n };
+                    running = new Running { Verb = verb, FramesLeft = n, Long = n > LongRunFrames };
                     return;
                 }
             case "wait":
@@ -217,7 +222,7 @@ public sealed class AutomationSession
                         });
                         return;
                     }
-                    running = new Running { Verb = verb, SecondsLeft = s, FramesLeft = int.MaxValue };
+                    running = new Running { Verb = verb, SecondsLeft = s, FramesLeft = int.MaxValue, Long = s > LongRunFrames / 60f };
                     return;
                 }
             case "tap":
