@@ -173,11 +173,11 @@ public sealed class AutomationTests : IDisposable
     }
 
     [Fact]
-    public void A_script_read_whole_runs_every_frames_and_wait_in_full_and_only_a_quit_right_behind_a_run_cuts_it_short()
+    public void A_script_read_whole_runs_every_frames_and_wait_in_full_and_only_a_quit_right_behind_a_long_run_cuts_it_short()
     {
         var output = new StringWriter();
         var session = new AutomationSession(host.Host, output.WriteLine);
-        foreach (var line in new[] { "frames 5", "wait 0.5", "frames 1", "frames 1000", "quit" }) session.Submit(line);
+        foreach (var line in new[] { "frames 5", "wait 0.5", "frames 1", "frames 1000", "frames 100000", "quit" }) session.Submit(line);
         session.EndOfInput();
         while (!session.Finished)
         {
@@ -191,7 +191,8 @@ public sealed class AutomationTests : IDisposable
         Assert.Equal(5, answers[0].GetProperty("frames").GetInt32());
         Assert.Equal(30, answers[1].GetProperty("frames").GetInt32());
         Assert.Equal(1, answers[2].GetProperty("frames").GetInt32());
-        Assert.Equal(1, answers[3].GetProperty("frames").GetInt32());
+        Assert.Equal(1000, answers[3].GetProperty("frames").GetInt32());
+        Assert.Equal(1, answers[4].GetProperty("frames").GetInt32());
         Assert.True(host.Host.QuitRequested);
     }
 
