@@ -33,7 +33,7 @@ public static class CommandLineHelp
           2  bad options or an unusable data directory
           3  defective packaged content
           4  no usable font
-          5  the save is in use (another Tidel on the same data directory, or another program)
+          5  save in use (another Tidel or another program holds it)
 
         """;
 }
