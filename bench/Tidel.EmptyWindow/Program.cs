@@ -5,9 +5,10 @@ namespace Tidel.EmptyWindow;
 
 /// <summary>
 /// Opens a 540 × 960 window with the same device settings as the game, clears it once, prints "frame" on
-/// standard output after its first update and draw, and closes. With <c>--frames</c> it keeps clearing
-/// and, after a warm-up, prints the CPU per drawn frame (main thread and whole process, medians of blocks)
-/// and its resident memory as one JSON line, as the bench's window figures do for the game.
+/// standard output after its first update and draw, and closes; with <c>--stay</c> it goes on clearing
+/// and presenting every frame, as a MonoGame game does, until it is closed. With <c>--frames</c> it keeps
+/// clearing and, after a warm-up, prints the CPU per drawn frame (main thread and whole process, medians
+/// of blocks) and its resident memory as one JSON line, as the bench's window figures do for the game.
 /// </summary>
 sealed class EmptyWindow : Game
 {
@@ -17,16 +18,19 @@ sealed class EmptyWindow : Game
 
     readonly GraphicsDeviceManager graphics;
     readonly bool sampling;
+    readonly bool stay;
     readonly double[] mainPerFrame = new double[Blocks];
     readonly double[] cpuPerFrame = new double[Blocks];
     double blockMain;
     double blockCpu;
     int frame;
     bool updated;
+    bool told;
 
-    EmptyWindow(bool sampling)
+    EmptyWindow(bool sampling, bool stay)
     {
         this.sampling = sampling;
+        this.stay = stay;
         graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = true,
@@ -55,9 +59,11 @@ sealed class EmptyWindow : Game
             Sample();
             return;
         }
+        if (told) return;
+        told = true;
         Console.Out.WriteLine("frame");
         Console.Out.Flush();
-        Exit();
+        if (!stay) Exit();
     }
 
     void Sample()
@@ -107,7 +113,7 @@ sealed class EmptyWindow : Game
 
     static void Main(string[] args)
     {
-        using var window = new EmptyWindow(args is ["--frames"]);
+        using var window = new EmptyWindow(args.Contains("--frames"), args.Contains("--stay"));
         window.Run();
     }
 }

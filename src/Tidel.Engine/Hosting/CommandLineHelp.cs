@@ -25,6 +25,7 @@ public static class CommandLineHelp
         Environment:
           TIDEL_DATA_DIR       the data directory when --data-dir is not given
           TIDEL_RESOURCES_DIR  read the packaged resources from this folder instead
+          TIDEL_PRIVACY_HOST   the https origin the privacy links point to
 
         Exit codes:
           0  normal (also when consent is declined)
@@ -32,7 +33,7 @@ public static class CommandLineHelp
           2  bad options or an unusable data directory
           3  defective packaged content
           4  no usable font
-          5  save in use (another Tidel or another program holds it)
+          5  the save is in use (another Tidel on the same data directory, or another program)
 
         """;
 }

@@ -309,4 +309,27 @@ public sealed class SaveFileProcessTests : IDisposable
         Assert.Contains("waiting for the save file", log);
         Assert.Empty(Directory.GetFiles(data, "*unreadable*"));
     }
+
+    [Fact]
+    public void A_read_only_save_plays_on_without_saving_and_says_so_until_the_end()
+    {
+        SaveGold(30);
+        using var readOnly = SmallDisk.ReadOnlyFile(SavePath);
+        if (readOnly is null)
+        {
+            Console.WriteLine("not run: a read-only mount needs root");
+            return;
+        }
+        using var game = new HeadlessGame(data, more: ["--language", "keys"]);
+        Assert.Contains("Gold=30", game.Ok("text MainTop/Text_Gold").GetProperty("text").GetString());
+        game.Ok("tap Button_YingDi");
+        game.Ok("tap Button_Setting");
+        game.Ok("tap SoundToggle");
+
+        Assert.Equal("save_problem_readonly", game.Ok("text SaveProblem/Text_SaveProblem").GetProperty("text").GetString());
+        game.Ok("quit");
+        Assert.Equal(0, game.WaitForExit());
+        Assert.DoesNotContain("Unhandled exception", game.ErrorText);
+        Assert.Empty(Directory.GetFiles(data, "*unreadable*"));
+    }
 }
