@@ -17,7 +17,7 @@ namespace Tidel.Desktop.Drawing;
 /// opaque fill of the whole surface drops everything drawn before it and becomes a clear instead: a screen
 /// costs one background pass, and nothing under a full-screen layer is shaded.
 /// </summary>
-sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
+sealed partial class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
 {
     // Room for several hundred glyphs at UI sizes; a full atlas is followed by another one.
     const int AtlasSize = 1024;
@@ -30,7 +30,7 @@ sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
     public static readonly Color Bars = new(6, 22, 38);
 
     readonly GraphicsDevice device;
-    readonly VertexBatch batch;
+    VertexBatch batch;
     readonly IReadOnlyList<FontFace> faces;
     readonly IFontLoader? loader;
     Texture2D atlas;
@@ -52,6 +52,7 @@ sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
         this.faces = faces;
         this.loader = loader;
         batch = new VertexBatch(device);
+        pictureBatch = new VertexBatch(device);
         atlas = NewAtlas(device);
         fonts = FontSet.Create(faces, atlas, new Rectangle(0, 0, WhitePatch, WhitePatch), loader, textResolution);
         TextResolution = textResolution;
@@ -100,10 +101,19 @@ sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
 
     GraphicsDevice IFontStashRenderer2.GraphicsDevice => device;
 
-    public void BeginFrame(DesignViewport viewport) => BeginFrame(viewport, viewport.Surface);
+    public void BeginFrame(DesignViewport viewport)
+    {
+        keepPictures = true;
+        BeginFrame(viewport, viewport.Surface);
+    }
 
     /// <summary>Starts a frame that draws one pixel per unit onto a target of <paramref name="width"/> × <paramref name="height"/> (sheets, not screens).</summary>
-    public void BeginSheet(int width, int height) => BeginFrame(new DesignViewport(1, 0, 0, width, height), new RectF(0, 0, width, height));
+    public void BeginSheet(int width, int height)
+    {
+        // A sheet is drawn once, on a transparent target of its own: every picture straight onto it.
+        keepPictures = false;
+        BeginFrame(new DesignViewport(1, 0, 0, width, height), new RectF(0, 0, width, height));
+    }
 
     void BeginFrame(DesignViewport viewport, RectF surface)
     {
@@ -122,6 +132,9 @@ sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
     public void EndFrame()
     {
         if (cover is { } background) ClearSurface(background);
+        // Drawing a picture into its copy switched targets, which may have wiped what the window cleared.
+        else if (targetSwitched) device.Clear(Bars);
+        targetSwitched = false;
         batch.Flush();
         LastFrameCalls = batch.Calls;
         LastFrameTriangles = batch.Triangles;
@@ -136,7 +149,7 @@ sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
         var s = view.ToWindow(rect);
         if (s.Width <= 0 || s.Height <= 0 || Outside(s.X, s.Y, s.Right, s.Bottom)) return;
         var radius = MathF.Min(cornerRadius * view.Scale, MathF.Min(s.Width, s.Height) / 2);
-        if (radius < Fringe && colour.A == 255 && Covers(s))
+        if (radius < Fringe && colour.A == 255 && !drawingPicture && Covers(s))
         {
             batch.Discard();
             cover = Premultiplied(colour);
@@ -353,6 +366,7 @@ sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
 
     public void Dispose()
     {
+        ForgetPictures();
         fonts.Dispose();
         atlas.Dispose();
         clipped.Dispose();

@@ -41,4 +41,10 @@ public interface ICanvas : ITextMeasurer
 
     /// <summary>Restores the clip that was in force before the matching <see cref="PushClip"/>.</summary>
     void PopClip();
+
+    /// <summary>
+    /// Draws <paramref name="picture"/> into <paramref name="rect"/>. A picture draws the same for the same size
+    /// and tint, so a host may show a copy it kept of an earlier drawing instead of drawing it again.
+    /// </summary>
+    void DrawPicture(Widgets.IPicture picture, RectF rect, Rgba tint) => picture.Draw(this, rect, tint);
 }

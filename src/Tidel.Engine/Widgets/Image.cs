@@ -67,7 +67,7 @@ public sealed class Image : Widget
         if (fill.A > 0) canvas.FillRect(rect, fill, CornerRadius);
         if (OutlineThickness > 0 && OutlineColour.A > 0) canvas.StrokeRect(rect, OutlineColour, OutlineThickness, CornerRadius);
         if (Picture is null) return;
-        Picture.Draw(canvas, rect, PictureTint);
+        canvas.DrawPicture(Picture, rect, PictureTint);
         (canvas as IPictureWitness)?.Drew(Picture, rect);
     }
 

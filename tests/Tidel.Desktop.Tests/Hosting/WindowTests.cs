@@ -271,6 +271,59 @@ public sealed class WindowTests
         Assert.Equal(rebuildsBefore + 1, rebuildsAfter);
     }
 
+    [Fact]
+    public void A_picture_is_drawn_once_into_a_copy_that_shows_what_drawing_it_would()
+    {
+        var drawn = 0;
+        var picture = new Tidel.Engine.Widgets.Picture((c, r, tint) =>
+        {
+            drawn++;
+            c.FillCircle(r.Centre, r.Width * 0.4f, tint);
+            c.FillRect(new RectF(r.X + 4, r.Y + r.Height * 0.6f, r.Width - 8, 10), Sea, 5);
+        });
+        // At a fractional place (copies are kept to a quarter pixel), so the copy must land on the same
+        // sub-pixel position.
+        var at = new RectF(100.25f, 200.5f, 90, 90);
+        var besideAt = new RectF(300.25f, 200.5f, 90, 90);
+        var file = SharedWindow.TempFile("kept.png");
+        Picture? shot = null;
+        DesignViewport view = default;
+        var kept = -1;
+        SharedWindow.Run(c =>
+            {
+                Background(c);
+                c.DrawPicture(picture, at, Sand);
+                // The same shapes drawn straight, 200 design pixels to the right.
+                c.FillCircle(besideAt.Centre, besideAt.Width * 0.4f, Sand);
+                c.FillRect(new RectF(besideAt.X + 4, besideAt.Y + besideAt.Height * 0.6f, besideAt.Width - 8, 10), Sea, 5);
+            },
+            // One design pixel to one window pixel, so the shapes drawn straight sit whole pixels from the copy.
+            (w, _) => w.Resize(540, 960),
+            (_, _) => { },
+            (_, _) => { },
+            (w, _) =>
+            {
+                w.SaveScreenshot(file);
+                shot = Picture.Read(w, file);
+                view = w.Viewport;
+                kept = w.Canvas.KeptPictures;
+            });
+
+        Assert.NotNull(shot);
+        Assert.Equal(1f, view.Scale);
+        // Frame after frame at one size, the picture's shapes were drawn only for its copies (one per size).
+        Assert.InRange(kept, 1, 2);
+        Assert.Equal(kept, drawn);
+        var copy = ToWindow(view, at);
+        var straight = ToWindow(view, besideAt);
+        var shift = straight.X - copy.X;
+        var differing = 0;
+        for (var y = copy.Top - 1; y <= copy.Bottom + 1; y++)
+            for (var x = copy.Left - 1; x <= copy.Right + 1; x++)
+                if (!Picture.Near(shot[x, y], shot[x + shift, y], 3)) differing++;
+        Assert.True(differing <= 4, $"{differing} pixels of the copy differ from the shapes drawn straight");
+    }
+
     static Rectangle ToWindow(DesignViewport view, RectF design)
     {
         var r = view.ToWindow(design);

@@ -67,19 +67,23 @@ public static class SeaScene
 
     static void DrawWater(ICanvas canvas, RectF area)
     {
+        // The sky first, over the whole area and opaque: the host need draw nothing the sea hides (a
+        // full-screen sea hides the whole screen below it). It reaches below the lowest trough, so the first
+        // wave rolls against it and not the water.
+        canvas.FillRect(area, Palette.Shallows.Mix(Palette.Foam, 0.55f));
+        var skyBottom = area.Y + area.Height * SurfaceShare + 13f;
+        // Bands the sky or the dunes hide whole are not drawn: on a software renderer every pixel counts.
+        var dunesHideFrom = area.Y + area.Height * FloorShare + DuneReach + 1f;
         var bandHeight = area.Height / Bands;
-        // The first band is the whole water, opaque: the host need draw nothing the sea hides (a full-screen
-        // sea hides the whole screen below it), and the other bands lie over it.
-        canvas.FillRect(area, Palette.Shallows);
-        for (var i = 1; i < Bands; i++)
+        for (var i = 0; i < Bands; i++)
         {
-            var colour = Palette.Shallows.Mix(Palette.Abyss, i / (float)(Bands - 1));
+            var top = MathF.Max(area.Y + i * bandHeight, skyBottom);
             // Each band overlaps the next by a pixel so no seam shows when the host rounds.
-            canvas.FillRect(new RectF(area.X, area.Y + i * bandHeight, area.Width, bandHeight + 1f), colour);
+            var bottom = MathF.Min(area.Y + (i + 1) * bandHeight + 1f, dunesHideFrom);
+            if (bottom <= top) continue;
+            var colour = Palette.Shallows.Mix(Palette.Abyss, i / (float)(Bands - 1));
+            canvas.FillRect(new RectF(area.X, top, area.Width, bottom - top), colour);
         }
-        // The sky reaches below the lowest trough, so the first wave rolls against it and not the water.
-        var skyBottom = area.Height * SurfaceShare + 13f;
-        canvas.FillRect(new RectF(area.X, area.Y, area.Width, skyBottom), Palette.Shallows.Mix(Palette.Foam, 0.55f));
     }
 
     static void DrawRays(ICanvas canvas, RectF area, float seconds)
@@ -165,6 +169,9 @@ public static class SeaScene
     }
 
     static float DuneHeight(int i) => MathF.Sin(i * 0.9f) * 8f + MathF.Sin(i * 2.3f) * 4f;
+
+    /// <summary>The most a dune's crest lies below the floor line (<see cref="DuneHeight"/> never exceeds it).</summary>
+    const float DuneReach = 12f;
 
     static void DrawBubbles(ICanvas canvas, RectF area, float seconds)
     {
