@@ -40,6 +40,8 @@ public sealed partial class MainCollectionPanelCardList : Component, ILazyRows
         for (var i = 0; i < cards.Count; i++) cards[i].ShowDetails(cards[i].Row == open);
     }
 
+    string ILazyRows.RowName => Card.Owner.Name;
+
     int ILazyRows.RowCount => rows.Count;
 
     SceneObject ILazyRows.MakeRow(int index)
