@@ -62,6 +62,7 @@ public sealed class GameHost
     public void RunFrame(float realDeltaSeconds, ICanvas canvas)
     {
         Input.Process();
+        Input.Recording?.FrameRun(realDeltaSeconds);
         var scheduler = FrameScheduler.Main;
         scheduler.Pump(realDeltaSeconds);
         Scene.Update(Math.Max(0f, realDeltaSeconds) * scheduler.TimeScale);

@@ -1,5 +1,6 @@
 using System.Runtime.ExceptionServices;
 using Tidel.Engine.Audio;
+using Tidel.Engine.Hosting.Automation;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Randomness;
 using Tidel.Engine.Resources;
@@ -37,10 +38,13 @@ public static class GameProcess
             Console.Out.Flush();
             return 0;
         }
+        SessionRecording? recording = null;
         try
         {
             var runner = chooseRunner(options);
             var dir = PrepareDataDirectory(options);
+            options = WithRecordingOptions(options);
+            if (options.RecordFile is { } record) recording = SessionRecording.Create(record);
             // The store, the loader and the audio device open on a worker while the runner opens its window;
             // the host start waits for them before the game boots.
             services = new ServicesOpening(() =>
@@ -50,15 +54,21 @@ public static class GameProcess
             });
             // Frames run on this thread (not the worker's): awaits in the game resume here, at frame updates.
             FrameScheduler.Main.Install();
-            return runner.Run(new HostStart(options, boot, services.Wait));
+            return runner.Run(new HostStart(options, boot, services.Wait, recording));
         }
         catch (FatalStartupException e)
         {
             Console.Error.WriteLine($"Tidel: {e.Message}");
             return e.ExitCode;
         }
+        catch (LaunchOptionsException e)
+        {
+            Console.Error.WriteLine($"Tidel: {e.Message}");
+            return LaunchOptionsException.ExitCode;
+        }
         finally
         {
+            recording?.Dispose();
             services?.Finish();
             if (AudioService.IsStarted) AudioService.Main.Backend.Dispose();
             if (KeyValueStore.HasCurrent) KeyValueStore.Current.Dispose();
@@ -90,6 +100,17 @@ public static class GameProcess
         if (options.ScriptFile is { } script && !File.Exists(script))
             throw new FatalStartupException($"script file '{script}' does not exist", LaunchOptionsException.ExitCode);
         return dir;
+    }
+
+    /// <summary>
+    /// A replayed script takes the seed and language its header names; a recorded run needs a seed to write
+    /// into its header, so one without <c>--seed</c> gets a fresh one.
+    /// </summary>
+    static LaunchOptions WithRecordingOptions(LaunchOptions options)
+    {
+        options = ScriptHeader.Apply(options);
+        if (options.RecordFile is not null && options.Seed is null) options = options with { Seed = Random.Shared.Next() };
+        return options;
     }
 
     static void OpenServices(string dir, LaunchOptions options, IHostRunner runner)

@@ -1,5 +1,6 @@
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Hosting.Automation;
+using Tidel.Engine.Localization;
 using Tidel.Engine.Scene;
 
 namespace Tidel.Engine.Hosting;
@@ -12,12 +13,14 @@ public sealed class HostStart
 {
     readonly IGameBoot boot;
     readonly Action waitForServices;
+    readonly SessionRecording? recording;
 
-    internal HostStart(LaunchOptions options, IGameBoot boot, Action waitForServices)
+    internal HostStart(LaunchOptions options, IGameBoot boot, Action waitForServices, SessionRecording? recording = null)
     {
         Options = options;
         this.boot = boot;
         this.waitForServices = waitForServices;
+        this.recording = recording;
     }
 
     /// <summary>The parsed command line.</summary>
@@ -45,6 +48,7 @@ public sealed class HostStart
         Host = host;
         Attach(host, answer, screenshot);
         boot.Boot(host, Options);
+        StartRecording(host);
         return host;
     }
 
@@ -55,6 +59,15 @@ public sealed class HostStart
         Host = host;
         Attach(host, answer, null);
         boot.Boot(host, Options);
+        StartRecording(host);
+    }
+
+    // After the boot: the language is then the one the game shows, saved or asked for.
+    void StartRecording(GameHost host)
+    {
+        if (recording is null) return;
+        recording.Begin(Options.Seed ?? 0, LocalizationEngine.Main.CurrentLanguageCode);
+        host.Input.Recording = recording;
     }
 
     void Attach(GameHost host, Action<string> answer, Func<string, string?>? screenshot)

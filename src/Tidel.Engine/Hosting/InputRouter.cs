@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidel.Engine.Hosting.Automation;
 using Tidel.Engine.Reactive;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Widgets;
@@ -30,6 +31,9 @@ public sealed class InputRouter
     SceneObject? pressedObject;
     IDragScroller? scrolling;
     Vector2 pressAt;
+
+    /// <summary>Where the player's input is written down as it is routed (<c>--record</c>), or null.</summary>
+    public SessionRecording? Recording { get; set; }
 
     /// <summary>Input for <paramref name="scene"/>.</summary>
     public InputRouter(SceneRoot scene) => this.scene = scene;
@@ -86,8 +90,21 @@ public sealed class InputRouter
                 case Kind.Wheel: WheelAt(q.Position, q.Amount); break;
                 case Kind.Key: Press(q.Key); break;
             }
+            Record(q);
         }
         taking.Clear();
+    }
+
+    void Record(in Queued q)
+    {
+        if (Recording is not { } r) return;
+        switch (q.Kind)
+        {
+            case Kind.Down: r.PointerDown(q.Position); break;
+            case Kind.Up: r.PointerUp(q.Position); break;
+            case Kind.Wheel: r.Wheel(q.Position, q.Amount); break;
+            case Kind.Key: r.Key(q.Key); break;
+        }
     }
 
     void Move(Vector2 p)

@@ -13,7 +13,7 @@ namespace Tidel.Engine.Hosting.Automation;
 /// Carries out automation commands, one a line, each answered by exactly one line of JSON:
 /// <c>{"ok":true,...}</c> or <c>{"ok":false,"error":"..."}</c>. A bad command never ends the run.
 /// The host calls <see cref="BeforeFrame"/> before and <see cref="AfterFrame"/> after every frame; commands
-/// that need frames (<c>frames</c>, <c>wait</c>, <c>tap</c>, <c>tapat</c>, <c>key</c>) span them, the others
+/// that need frames (<c>frames</c>, <c>wait</c>, <c>tap</c>, <c>tapat</c>, <c>drag</c>, <c>wheel</c>, <c>key</c>) span them, the others
 /// are answered at once. Lines may be submitted from any thread.
 /// </summary>
 public sealed class AutomationSession
@@ -136,7 +136,8 @@ public sealed class AutomationSession
     void Start(string line)
     {
         var text = line.Trim();
-        if (text.Length == 0) return;
+        // Comments (a recording's header) are read like blank lines.
+        if (text.Length == 0 || text[0] == '#') return;
         var space = text.IndexOf(' ');
         var verb = space < 0 ? text : text[..space];
         var rest = space < 0 ? "" : text[(space + 1)..].Trim();
@@ -193,6 +194,26 @@ public sealed class AutomationSession
                 var parts = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
                 if (parts.Length != 2) throw new AutomationException("tapat needs X Y in design pixels");
                 QueueTap(new Vector2(ParseFloat(parts[0], "tapat X Y"), ParseFloat(parts[1], "tapat X Y")));
+                running = new Running { Verb = verb, FramesLeft = 1 };
+                return;
+            }
+            case "drag":
+            {
+                var p = Numbers(rest, 4, "drag X1 Y1 X2 Y2 in design pixels");
+                var from = new Vector2(p[0], p[1]);
+                var to = new Vector2(p[2], p[3]);
+                host.Input.PointerMove(from);
+                host.Input.PointerDown(from);
+                host.Input.PointerMove(to);
+                host.Input.PointerUp(to);
+                running = new Running { Verb = verb, FramesLeft = 1 };
+                return;
+            }
+            case "wheel":
+            {
+                var p = Numbers(rest, 3, "wheel X Y NOTCHES");
+                host.Input.PointerMove(new Vector2(p[0], p[1]));
+                host.Input.Wheel(new Vector2(p[0], p[1]), p[2]);
                 running = new Running { Verb = verb, FramesLeft = 1 };
                 return;
             }
@@ -272,7 +293,7 @@ public sealed class AutomationSession
                 host.Quit();
                 return;
             default:
-                throw new AutomationException($"unknown command '{verb}' (frames, wait, tap, tapat, key, text, dump, timescale, screenshot, store, quit)");
+                throw new AutomationException($"unknown command '{verb}' (frames, wait, tap, tapat, drag, wheel, key, text, dump, timescale, screenshot, store, quit)");
         }
     }
 
@@ -291,6 +312,15 @@ public sealed class AutomationSession
         if (n.Equals("return", StringComparison.OrdinalIgnoreCase)) return Key.Enter;
         if (Enum.TryParse<Key>(n, ignoreCase: true, out var k) && k != Key.None && Enum.IsDefined(k) && !char.IsDigit(n[0])) return k;
         throw new AutomationException($"unknown key '{name}' (" + string.Join(", ", Enum.GetNames<Key>().Where(x => x != nameof(Key.None))) + ")");
+    }
+
+    static float[] Numbers(string rest, int count, string usage)
+    {
+        var parts = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != count) throw new AutomationException($"usage: {usage}");
+        var values = new float[count];
+        for (var i = 0; i < count; i++) values[i] = ParseFloat(parts[i], usage);
+        return values;
     }
 
     static string Need(string rest, string usage) =>
