@@ -38,7 +38,8 @@ public sealed class EngineCoreFigures : IFigureSet
         {
             ProcessState.ResetForTests();
             NineApp.Get<N1>();
-        }, 201, 20) * 1000, 1), "us") { Samples = 201 };
+        }, 201, 20) * 1000, 1), "us")
+        { Samples = 201 };
         ProcessState.ResetForTests();
     }
 

@@ -20,7 +20,11 @@ public sealed record Figure(
     public static Figure Ratio(string name, Figure left, Figure right, string? goal = null) =>
         new(name, Math.Round(left.Median / right.Median, 3), "ratio")
         {
-            Left = left.Name, Right = right.Name, LeftMedian = left.Median, RightMedian = right.Median, Goal = goal,
+            Left = left.Name,
+            Right = right.Name,
+            LeftMedian = left.Median,
+            RightMedian = right.Median,
+            Goal = goal,
         };
 }
 

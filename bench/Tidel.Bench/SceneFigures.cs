@@ -62,7 +62,8 @@ public sealed class SceneFigures : IFigureSet
             y = (y + 37) % 400_000;
             view.ScrollTo(y);
             host.Frame();
-        }, 101, 30), "bytes") { Goal = "0" };
+        }, 101, 30), "bytes")
+        { Goal = "0" };
         ProcessState.ResetForTests();
     }
 

@@ -1,8 +1,8 @@
 using Tidel.Engine.App;
 using Tidel.Engine.Logging;
-using Tidel.Tests.Support;
 using Tidel.Model;
 using Tidel.System;
+using Tidel.Tests.Support;
 using Tidel.Utility;
 
 namespace Tidel.Tests;

@@ -28,7 +28,8 @@ sealed class FontLoading
             {
                 failure = e;
             }
-        }) { IsBackground = true, Name = "font loading" };
+        })
+        { IsBackground = true, Name = "font loading" };
         worker.Start();
     }
 

@@ -139,7 +139,8 @@ public static class GameProcess
                 {
                     failure = ExceptionDispatchInfo.Capture(e);
                 }
-            }) { IsBackground = true, Name = "opening services" };
+            })
+            { IsBackground = true, Name = "opening services" };
             worker.Start();
         }
 

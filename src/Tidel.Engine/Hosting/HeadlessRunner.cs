@@ -1,7 +1,7 @@
 using Tidel.Engine.Audio;
+using Tidel.Engine.Logging;
 using Tidel.Engine.Platform;
 using Tidel.Engine.Scene;
-using Tidel.Engine.Logging;
 
 namespace Tidel.Engine.Hosting;
 

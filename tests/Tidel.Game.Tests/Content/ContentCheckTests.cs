@@ -1,9 +1,9 @@
 using Tidel.Content;
 using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
-using Tidel.Tests.Support;
 using Tidel.Model;
 using Tidel.System;
+using Tidel.Tests.Support;
 
 namespace Tidel.Tests.Content;
 

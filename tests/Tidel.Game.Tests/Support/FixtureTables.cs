@@ -35,7 +35,12 @@ public sealed class FixtureTables
         foreach (var t in tags) tagArray.Add(t);
         rewards.Add(new JsonObject
         {
-            ["id"] = id, ["name"] = $"reward_{id}", ["weight"] = weight, ["price"] = price, ["rare"] = "r", ["tags"] = tagArray,
+            ["id"] = id,
+            ["name"] = $"reward_{id}",
+            ["weight"] = weight,
+            ["price"] = price,
+            ["rare"] = "r",
+            ["tags"] = tagArray,
         });
         return this;
     }

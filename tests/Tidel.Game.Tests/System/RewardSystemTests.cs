@@ -1,7 +1,7 @@
 using Tidel.Engine.Logging;
 using Tidel.Engine.Randomness;
-using Tidel.Tests.Support;
 using Tidel.System;
+using Tidel.Tests.Support;
 
 namespace Tidel.Tests.System;
 
