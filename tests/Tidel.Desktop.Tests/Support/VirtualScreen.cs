@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Tidel.Desktop.Tests.Support;
 
@@ -38,10 +39,16 @@ static class VirtualScreen
             server.Kill();
             return;
         }
+        // Both copies of the environment: .NET's, which the games the suite starts inherit, and the C library's,
+        // which SDL reads for the suite's own window.
         Environment.SetEnvironmentVariable("DISPLAY", ":" + number);
+        setenv("DISPLAY", ":" + number, 1);
         AppDomain.CurrentDomain.ProcessExit += static (_, _) =>
         {
             if (server is { HasExited: false }) server.Kill();
         };
     }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int setenv(string name, string value, int overwrite);
 }
