@@ -25,7 +25,7 @@ static class BenchResources
               { "id": 2, "name": "reward_2", "weight": 2, "price": 20, "rare": "sr", "tags": ["虾蟹类"] },
               { "id": 3, "name": "reward_3", "weight": 3.25, "price": 50, "rare": "ssr", "tags": ["鱼类"] },
               { "id": 4, "name": "reward_4", "weight": 2.5, "price": 12, "rare": "r", "tags": ["软体类"] },
-              { "id": 5, "name": "reward_5", "weight": 0.5, "price": 1, "tags": [] }
+              { "id": 5, "name": "reward_5", "weight": 0.5, "price": 2, "tags": [] }
             ]
             """);
         File.WriteAllText(Path.Combine(json, "item_tbrewardanimation.json"), """

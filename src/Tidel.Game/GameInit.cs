@@ -1,5 +1,6 @@
 using Tidel.Content;
 using Tidel.Engine.Hosting;
+using Tidel.Engine.Logging;
 using Tidel.Engine.Panels;
 using Tidel.Engine.Resources;
 using Tidel.Engine.Scene;
@@ -19,7 +20,24 @@ public sealed class GameInit : Component
     /// <summary>The saved key that records the player's consent.</summary>
     public const string ProtocolKey = "Protocol";
 
-    protected override void OnStarted() => Run().Forget("start-up");
+    /// <summary>The exit code of a start that failed in a way no check foresaw.</summary>
+    public const int StartFaultExitCode = 1;
+
+    protected override void OnStarted() => Guarded().Forget("start-up");
+
+    // A start that fails part-way would leave an empty window for good: it stops on the message screen instead.
+    async Task Guarded()
+    {
+        try
+        {
+            await Run();
+        }
+        catch (Exception e) when (e is not FatalStartupException and not OperationCanceledException)
+        {
+            DebugLog.Error($"start-up failed: {e}");
+            throw new FatalStartupException($"the game could not start: {e.GetType().Name}: {e.Message} (details in {DebugLog.FileName})", StartFaultExitCode);
+        }
+    }
 
     async Task Run()
     {

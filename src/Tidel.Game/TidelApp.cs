@@ -31,5 +31,7 @@ public sealed class TidelApp : AppContainer<TidelApp>
         Register(new EquipSystem());
         Register(new PackSystem());
         Register(new LevelSystem());
+        // Last: it reads the backpack when the save has no book yet.
+        Register(new CollectionSystem());
     }
 }

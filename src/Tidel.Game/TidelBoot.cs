@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tidel.Content;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Localization;
@@ -5,6 +6,7 @@ using Tidel.Engine.Logging;
 using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
 using Tidel.LexaKit.Manager;
+using Tidel.LexaKit.Utility;
 using Kit = Tidel.LexaKit.LexaKit;
 
 namespace Tidel;
@@ -35,6 +37,32 @@ public sealed class TidelBoot : IGameBoot
         }
     }
 
+    /// <summary>The term the window shows while the save file is held by another program.</summary>
+    public const string SaveWaitingTerm = "save_waiting";
+
+    /// <inheritdoc />
+    public string SaveWaitingText(LaunchOptions options)
+    {
+        // The player's own language is kept in the save that is being waited for: the option, else the
+        // system's language, is the best guess.
+        const string English = "Waiting for the save file…";
+        try
+        {
+            var source = LanguageSourceFiles.Load(ResourceLoader.Main, LanguageSourceFiles.LanguageSourcePath);
+            if (source is null) return English;
+            var engine = new LocalizationEngine(new MemoryPlatformPrefs());
+            engine.AddLanguageSource(source);
+            var code = options.Language
+                ?? (CultureInfo.CurrentUICulture.Name.StartsWith("zh", StringComparison.OrdinalIgnoreCase) ? "zh-Hans" : "en");
+            engine.SetLanguageByCode(code, remember: false);
+            return engine.Translate(SaveWaitingTerm);
+        }
+        catch (FatalStartupException)
+        {
+            return English;
+        }
+    }
+
     /// <inheritdoc />
     public void Boot(GameHost host, LaunchOptions options)
     {
@@ -43,6 +71,7 @@ public sealed class TidelBoot : IGameBoot
             DebugLog.Warning($"language '{code}' is not one of the game's languages; keeping {LocalizationEngine.Main.CurrentLanguageCode}");
         var start = host.Scene.Top.CreateChild("Start");
         start.AddComponent<GameInit>();
+        host.Scene.Layer(UI.SaveProblemBanner.LayerOrder, "Banner").AddComponent<UI.SaveProblemBanner>();
         var inspector = host.Scene.Layer(DataShow.LayerOrder, "Inspector");
         inspector.AddComponent<DataShow>();
     }

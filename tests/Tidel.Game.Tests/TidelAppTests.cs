@@ -26,7 +26,7 @@ public sealed class TidelAppTests : IDisposable
         [
             TidelApp.Get<PlayerModel>(), TidelApp.Get<LocalizationModel>(), TidelApp.Get<ConfigSystem>(),
             TidelApp.Get<RewardSystem>(), TidelApp.Get<RegionSystem>(), TidelApp.Get<EquipSystem>(),
-            TidelApp.Get<PackSystem>(), TidelApp.Get<LevelSystem>(),
+            TidelApp.Get<PackSystem>(), TidelApp.Get<LevelSystem>(), TidelApp.Get<CollectionSystem>(),
         ];
         Assert.All(all, i => Assert.True(i.IsInitialized, i.GetType().Name));
         // The player model's gold watcher exists only once its initialization ran.
@@ -62,7 +62,7 @@ public sealed class TidelAppTests : IDisposable
         started.Add(StartedSoFar()!);
 
         // One flag per instance in the expected order, set from the moment its initialization begins.
-        Assert.Equal(["11000000", "11100000", "11110000", "11111100", "11111110", "11111111"], started);
+        Assert.Equal(["110000000", "111000000", "111100000", "111111000", "111111100", "111111111"], started);
     }
 
     // Null while the container is still registering.
@@ -74,7 +74,7 @@ public sealed class TidelAppTests : IDisposable
             [
                 TidelApp.Get<PlayerModel>(), TidelApp.Get<LocalizationModel>(), TidelApp.Get<ConfigSystem>(),
                 TidelApp.Get<RewardSystem>(), TidelApp.Get<RegionSystem>(), TidelApp.Get<EquipSystem>(),
-                TidelApp.Get<PackSystem>(), TidelApp.Get<LevelSystem>(),
+                TidelApp.Get<PackSystem>(), TidelApp.Get<LevelSystem>(), TidelApp.Get<CollectionSystem>(),
             ];
             return string.Concat(inOrder.Select(i => i.IsInitialized ? '1' : '0'));
         }

@@ -13,8 +13,8 @@ using Tidel.System;
 namespace Tidel.Balance;
 
 /// Plays exploration steps the way a player would, with the search wait skipped, on an in-memory
-/// store: a tap, and when the end-check answers, a new expedition (no stamina) or a trip to camp to
-/// sell everything (backpack full).
+/// store: taps until the end-check answers (no stamina, or the backpack full), then back to camp to sell
+/// everything and out again, so a trip is one expedition from full stamina and an empty backpack.
 sealed class BalanceRun
 {
     readonly BalanceOptions options;
@@ -67,31 +67,30 @@ sealed class BalanceRun
         SellEverything();
         var goldAtStart = player.Gold.Value;
         game.StartGame(region);
-        result.Expeditions = 1;
+        result.Trips = 1;
         while (result.Steps < options.Steps)
         {
             endCheck = null;
             game.Tansuo();
             game.SkipTanSuoAnimation();
             while (game.IsStepRunning) FrameScheduler.Main.Pump(1f / 60f);
-            switch (endCheck)
+            if (endCheck is null)
             {
-                case null:
-                    result.Steps++;
-                    break;
-                case Game.LackStrength:
-                    game.FinishGame();
-                    game.StartGame(region);
-                    result.Expeditions++;
-                    break;
-                case Game.LackBackpack:
-                    result.StepsUntilFull ??= result.Steps;
-                    SellEverything();
-                    break;
-                default:
-                    result.NothingToFind = true;
-                    return result;
+                result.Steps++;
+                continue;
             }
+            if (endCheck == Game.LackBackpack) result.TripsEndedFull++;
+            else if (endCheck != Game.LackStrength)
+            {
+                result.NothingToFind = true;
+                return result;
+            }
+            result.WholeTripSteps = result.Steps;
+            result.WholeTrips++;
+            game.FinishGame();
+            SellEverything();
+            game.StartGame(region);
+            result.Trips++;
         }
         SellEverything();
         result.Gold = player.Gold.Value - goldAtStart;

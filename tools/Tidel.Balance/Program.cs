@@ -29,19 +29,19 @@ if (results is null)
 
 var inv = CultureInfo.InvariantCulture;
 Console.WriteLine($"{options.Steps} exploration steps per region, loadout {string.Join(",", options.Loadout.Select(e => $"{e.Id}:{e.Level}"))}, seed {options.Seed}");
+Console.WriteLine("a trip ends when the stamina runs out or the backpack is full, then everything is sold at camp;");
 Console.WriteLine("items brought home (extra copies included) by rarity N/R/SR/P and quality low/normal/high");
 Console.WriteLine();
-Console.WriteLine("| region | name | gold/step | full after | expeditions | not taken | N | R | SR | P | low | normal | high |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+Console.WriteLine("| region | name | gold/trip | gold/step | steps/trip | trips | ended full | not taken | N | R | SR | P | low | normal | high |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
 foreach (var r in results)
 {
     if (r.NothingToFind)
     {
-        Console.WriteLine($"| {r.Id} | {r.Name} | nothing to find with this loadout | | | | | | | | | | |");
+        Console.WriteLine($"| {r.Id} | {r.Name} | nothing to find with this loadout | | | | | | | | | | | | |");
         continue;
     }
-    var full = r.StepsUntilFull is { } s ? s.ToString(inv) + " steps" : "never";
     Console.WriteLine(string.Create(inv,
-        $"| {r.Id} | {r.Name} | {r.GoldPerStep:0.00} | {full} | {r.Expeditions} | {r.NotTaken} | {string.Join(" | ", r.ByRarity)} | {string.Join(" | ", r.ByQuality)} |"));
+        $"| {r.Id} | {r.Name} | {r.GoldPerTrip:0} | {r.GoldPerStep:0.00} | {r.StepsPerTrip:0.0} | {r.Trips} | {r.TripsEndedFull} | {r.NotTaken} | {string.Join(" | ", r.ByRarity)} | {string.Join(" | ", r.ByQuality)} |"));
 }
 return 0;

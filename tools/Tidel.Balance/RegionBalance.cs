@@ -7,8 +7,12 @@ sealed class RegionBalance(int id, string name)
     public string Name { get; } = name;
     public int Steps { get; set; }
     public int Gold { get; set; }
-    public int Expeditions { get; set; }
-    public int? StepsUntilFull { get; set; }
+    public int Trips { get; set; }
+    public int TripsEndedFull { get; set; }
+
+    /// Trips that ran to their end, and the steps they took: the last trip is cut short by the step count.
+    public int WholeTrips { get; set; }
+    public int WholeTripSteps { get; set; }
     public int NotTaken { get; set; }
     public bool NothingToFind { get; set; }
 
@@ -17,4 +21,8 @@ sealed class RegionBalance(int id, string name)
     public int[] ByQuality { get; } = new int[Enum.GetValues<RewardQuality>().Length];
 
     public double GoldPerStep => Steps == 0 ? 0 : Gold / (double)Steps;
+
+    public double StepsPerTrip => WholeTrips == 0 ? Steps : WholeTripSteps / (double)WholeTrips;
+
+    public double GoldPerTrip => GoldPerStep * StepsPerTrip;
 }

@@ -60,7 +60,12 @@ sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
 
     GraphicsDevice IFontStashRenderer2.GraphicsDevice => device;
 
-    public void BeginFrame(DesignViewport viewport)
+    public void BeginFrame(DesignViewport viewport) => BeginFrame(viewport, viewport.Surface);
+
+    /// <summary>Starts a frame that draws one pixel per unit onto a target of <paramref name="width"/> × <paramref name="height"/> (sheets, not screens).</summary>
+    public void BeginSheet(int width, int height) => BeginFrame(new DesignViewport(1, 0, 0, width, height), new RectF(0, 0, width, height));
+
+    void BeginFrame(DesignViewport viewport, RectF surface)
     {
         view = viewport;
         batch.Begin(viewport.WindowWidth, viewport.WindowHeight);
@@ -70,7 +75,7 @@ sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
         device.SamplerStates[0] = SamplerState.LinearClamp;
         clipDepth = 0;
         // Nothing spills into the letterbox bars.
-        clips[0] = ToScissor(viewport.Surface);
+        clips[0] = ToScissor(surface);
     }
 
     public void EndFrame()

@@ -1,4 +1,5 @@
 using Tidel.Engine.Logging;
+using Tidel.Engine.Platform;
 
 namespace Tidel.Desktop.Fonts;
 
@@ -17,8 +18,8 @@ static class FontChain
         var faces = new List<FontFace>(3);
         if (overridePath is not null)
         {
-            var chosen = TryRead(new FontFile(overridePath, 0));
-            if (chosen is null) DebugLog.Warning($"font {overridePath} could not be used; using the system fonts");
+            var chosen = Refusal(overridePath) is { } refusal ? null : TryRead(new FontFile(overridePath, 0));
+            if (chosen is null) DebugLog.Warning($"font {overridePath} could not be used ({Refusal(overridePath) ?? "not a font the game can read"}); using the system fonts");
             else faces.Add(chosen);
         }
 
@@ -33,6 +34,16 @@ static class FontChain
         else DebugLog.Warning("no Chinese font found: Chinese text will not show (install fonts-noto-cjk or pass --font)");
 
         return faces;
+    }
+
+    /// <summary>The largest font file <c>--font</c> takes: the biggest collections in use are well under it.</summary>
+    public const long LargestFontBytes = 64L * 1024 * 1024;
+
+    // Read whole into memory: a device (/dev/zero) or a huge file would never finish or exhaust it.
+    static string? Refusal(string path)
+    {
+        if (!FileFacts.IsRegularFile(path)) return "not a regular file";
+        return new FileInfo(path).Length > LargestFontBytes ? $"larger than {LargestFontBytes / (1024 * 1024)} MB" : null;
     }
 
     static FontFace? TryRead(FontFile file)

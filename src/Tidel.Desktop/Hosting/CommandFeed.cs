@@ -16,7 +16,11 @@ static class CommandFeed
         stopping = false;
         if (scriptFile is not null)
         {
-            foreach (var line in File.ReadLines(scriptFile)) session.Submit(line);
+            using (var script = new StreamReader(scriptFile))
+            {
+                var lines = new CommandLines(script);
+                while (lines.Next() is { } line) session.Submit(line);
+            }
             session.EndOfInput();
             return;
         }
@@ -30,8 +34,8 @@ static class CommandFeed
     {
         try
         {
-            string? line;
-            while (!stopping && (line = Console.In.ReadLine()) is not null) session.Submit(line);
+            var lines = new CommandLines(Console.In);
+            while (!stopping && lines.Next() is { } line) session.Submit(line);
         }
         catch (IOException e)
         {

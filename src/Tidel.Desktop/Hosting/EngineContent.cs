@@ -28,6 +28,9 @@ sealed class EngineContent(HostStart start) : IWindowContent
     bool quit;
     FatalStartupException? fault;
     FaultScreen? faultScreen;
+    // Until the store is open the game cannot start; a save held by another program is waited for, on screen.
+    bool started;
+    FaultScreen? waitScreen;
 
     /// <summary>The title while the game cannot start: its translations may be what is at fault.</summary>
     const string FaultTitle = "Tidel";
@@ -36,7 +39,7 @@ sealed class EngineContent(HostStart start) : IWindowContent
     {
         get
         {
-            if (fault is not null) return FaultTitle;
+            if (fault is not null || !started) return FaultTitle;
             try
             {
                 return start.WindowTitle;
@@ -60,13 +63,41 @@ sealed class EngineContent(HostStart start) : IWindowContent
         window = windowHost;
         var surface = windowHost.Viewport.Surface;
         screen = new ScreenInfo(ScreenInfo.DesignResolution, new NVector2(surface.Width, surface.Height), start.Options.SafeArea);
-        host = start.StartGame(screen, windowHost.Canvas, Answer, Screenshot);
-        if (start.Automation is { } session) CommandFeed.Start(session, start.Options.ScriptFile);
         lastFrameStamp = Stopwatch.GetTimestamp();
+        if (start.ServicesReady) StartGame();
+    }
+
+    void StartGame()
+    {
+        started = true;
+        waitScreen = null;
+        try
+        {
+            host = start.StartGame(screen!, window!.Canvas, Answer, Screenshot);
+        }
+        catch (FatalStartupException e)
+        {
+            Report(e);
+        }
+        if (start.Automation is { } session) CommandFeed.Start(session, start.Options.ScriptFile);
+    }
+
+    // While the save is held the window stays alive and says why it waits; the start then goes on or stops on exit 5.
+    bool StillWaiting()
+    {
+        if (started) return false;
+        if (start.ServicesReady)
+        {
+            StartGame();
+            return false;
+        }
+        if (waitScreen is null && start.SaveWaitNotice is { } notice) waitScreen = new FaultScreen(notice, FaultTitle, "");
+        return true;
     }
 
     public void Frame(WindowInput input, float deltaSeconds)
     {
+        if (StillWaiting()) return;
         if (fault is not null)
         {
             if (KeyPressed(input, Keys.Escape) || KeyPressed(input, Keys.Enter)) quit = true;
@@ -103,6 +134,11 @@ sealed class EngineContent(HostStart start) : IWindowContent
         var delta = MathF.Min(LongestFrame, (float)Stopwatch.GetElapsedTime(lastFrameStamp, now).TotalSeconds);
         lastFrameStamp = now;
         if (quit) return;
+        if (!started)
+        {
+            waitScreen?.Draw(canvas);
+            return;
+        }
         if (faultScreen is null)
         {
             try
@@ -121,14 +157,15 @@ sealed class EngineContent(HostStart start) : IWindowContent
 
     public void DrawStill(ICanvas canvas)
     {
-        if (faultScreen is not null) faultScreen.Draw(canvas);
+        if (!started) waitScreen?.Draw(canvas);
+        else if (faultScreen is not null) faultScreen.Draw(canvas);
         else SceneRenderer.Draw(host!.Scene, canvas);
     }
 
     void Report(FatalStartupException e)
     {
         // The same line a run without a window ends with; the window then shows it until closed.
-        Console.Error.WriteLine($"Tidel: {e.Message}");
+        StandardError.Write($"Tidel: {e.Message}");
         fault = e;
         faultScreen = new FaultScreen(e.Message);
     }

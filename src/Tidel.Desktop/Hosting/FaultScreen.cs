@@ -9,7 +9,7 @@ namespace Tidel.Desktop.Hosting;
 /// window. Someone who started the game from a menu sees why it will not run instead of a window that
 /// vanishes. Its texts are not translated, since the translations may be what is broken.
 /// </summary>
-sealed class FaultScreen(string message)
+sealed class FaultScreen(string message, string title = FaultScreen.Title, string hint = FaultScreen.Hint)
 {
     const float Margin = 40f;
     const float TitleSize = 34f;
@@ -35,20 +35,29 @@ sealed class FaultScreen(string message)
         var top = MathF.Max(Margin, (960f - height) / 2);
         canvas.FillRect(new RectF(Margin, top, width, height), Card, 18f);
         canvas.FillRect(new RectF(Margin, top, width, 10f), Coral, 5f);
-        canvas.DrawText(Title, new NVector2(Margin + 20f, top + 36f), TitleSize, Ink);
+        canvas.DrawText(title, new NVector2(Margin + 20f, top + 36f), TitleSize, Ink);
         var y = top + 100f;
         foreach (var line in lines)
         {
             canvas.DrawText(line, new NVector2(Margin + 20f, y), TextSize, Ink);
             y += canvas.LineHeight(TextSize);
         }
-        canvas.DrawText(Hint, new NVector2(Margin + 20f, y + 30f), HintSize, Ink.Fade(0.7f));
+        canvas.DrawText(hint, new NVector2(Margin + 20f, y + 30f), HintSize, Ink.Fade(0.7f));
     }
 
     // Breaks at blanks, and inside a word too long for a line (a resource path, say).
     static List<string> Wrap(ITextMeasurer measurer, string text, float width, float size)
     {
         var result = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            WrapParagraph(measurer, paragraph, width, size, result);
+        }
+        return result;
+    }
+
+    static void WrapParagraph(ITextMeasurer measurer, string text, float width, float size, List<string> result)
+    {
         var line = "";
         foreach (var word in text.Split(' '))
         {
@@ -69,6 +78,5 @@ sealed class FaultScreen(string message)
             }
         }
         if (line.Length > 0) result.Add(line);
-        return result;
     }
 }

@@ -33,6 +33,7 @@ public static class CommandLineHelp
           2  bad options or an unusable data directory
           3  defective packaged content
           4  no usable font
+          5  the save is in use (another game or program holds it)
 
         """;
 }

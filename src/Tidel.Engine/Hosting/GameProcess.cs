@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using System.Text;
 using Tidel.Engine.Audio;
 using Tidel.Engine.Hosting.Automation;
 using Tidel.Engine.Logging;
@@ -23,13 +24,15 @@ public static class GameProcess
     {
         LaunchOptions options;
         ServicesOpening? services = null;
+        DataDirectoryLock? directoryLock = null;
         try
         {
             options = LaunchOptions.Parse(args);
         }
         catch (LaunchOptionsException e)
         {
-            Console.Error.WriteLine($"Tidel: {e.Message}");
+            StandardError.Write($"Tidel: {e.Message}");
+            StandardError.Flush(TimeSpan.FromSeconds(2));
             return LaunchOptionsException.ExitCode;
         }
         if (options.Help || options.Version)
@@ -38,32 +41,55 @@ public static class GameProcess
             Console.Out.Flush();
             return 0;
         }
+        // The answers are JSON, which is UTF-8, whatever the locale says its terminal takes.
+        if (options.Driven) Console.OutputEncoding = new UTF8Encoding(false);
         SessionRecording? recording = null;
         try
         {
-            var runner = chooseRunner(options);
-            var dir = PrepareDataDirectory(options);
+            var dir = DataDirectory.Resolve(options.DataDirectory);
+            DataDirectory.Prepare(dir);
+            FatalStartupException? refused = null;
+            try
+            {
+                directoryLock = DataDirectoryLock.Take(dir);
+            }
+            catch (FatalStartupException e) when (e.ExitCode == KeyValueStore.InUseExitCode && !options.Headless)
+            {
+                // Said in the window, where a player who started the game twice looks; the log and the save
+                // stay the running game's alone.
+                refused = e;
+            }
+            if (refused is null) AttachLog(dir, options);
             options = WithRecordingOptions(options);
             if (options.RecordFile is { } record) recording = SessionRecording.Create(record);
+            var runner = chooseRunner(options);
             // The store, the loader and the audio device open on a worker while the runner opens its window;
             // the host start waits for them before the game boots.
-            services = new ServicesOpening(() =>
+            var opening = services = new ServicesOpening();
+            opening.Start(() =>
             {
-                OpenServices(dir, options, runner);
+                if (refused is not null) throw refused;
+                ResourceLoader.Main.SetUp(ResourcesFolder());
+                OpenServices(dir, options, runner, holder =>
+                {
+                    // Said once; the window shows it until the file is free or the wait ends.
+                    DebugLog.Warning($"waiting for the save file in {dir}: it is in use by {holder}");
+                    opening.SaveWaitNotice = $"{boot.SaveWaitingText(options)}\n{Path.Combine(dir, KeyValueStore.FileName)}: {holder}";
+                });
                 boot.Prepare(options);
             });
             // Frames run on this thread (not the worker's): awaits in the game resume here, at frame updates.
             FrameScheduler.Main.Install();
-            return runner.Run(new HostStart(options, boot, services.Wait, recording));
+            return runner.Run(new HostStart(options, dir, boot, opening.Wait, () => opening.Done, () => opening.SaveWaitNotice, recording));
         }
         catch (FatalStartupException e)
         {
-            Console.Error.WriteLine($"Tidel: {e.Message}");
+            StandardError.Write($"Tidel: {e.Message}");
             return e.ExitCode;
         }
         catch (LaunchOptionsException e)
         {
-            Console.Error.WriteLine($"Tidel: {e.Message}");
+            StandardError.Write($"Tidel: {e.Message}");
             return LaunchOptionsException.ExitCode;
         }
         finally
@@ -73,6 +99,8 @@ public static class GameProcess
             if (AudioService.IsStarted) AudioService.Main.Backend.Dispose();
             if (KeyValueStore.HasCurrent) KeyValueStore.Current.Dispose();
             DebugLog.DetachFile();
+            directoryLock?.Dispose();
+            StandardError.Flush(TimeSpan.FromSeconds(2));
         }
     }
 
@@ -91,15 +119,19 @@ public static class GameProcess
         return folder;
     }
 
-    static string PrepareDataDirectory(LaunchOptions options)
+    static void AttachLog(string dir, LaunchOptions options)
     {
-        var dir = DataDirectory.Resolve(options.DataDirectory);
-        DataDirectory.Prepare(dir);
-        DebugLog.AttachFile(dir);
+        try
+        {
+            DebugLog.AttachFile(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new FatalStartupException($"cannot write the log {Path.Combine(dir, DebugLog.FileName)}: {e.Message}", 2);
+        }
         DebugLog.Info($"data directory {dir}");
         if (options.ScriptFile is { } script && !File.Exists(script))
             throw new FatalStartupException($"script file '{script}' does not exist", LaunchOptionsException.ExitCode);
-        return dir;
     }
 
     /// <summary>
@@ -113,10 +145,9 @@ public static class GameProcess
         return options;
     }
 
-    static void OpenServices(string dir, LaunchOptions options, IHostRunner runner)
+    static void OpenServices(string dir, LaunchOptions options, IHostRunner runner, Action<string> waitingForSave)
     {
-        KeyValueStore.Current = KeyValueStore.Open(dir);
-        ResourceLoader.Main.SetUp(ResourcesFolder());
+        KeyValueStore.Current = KeyValueStore.Open(dir, waiting: waitingForSave);
         AudioService.Start(runner.CreateAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
     }
@@ -124,10 +155,22 @@ public static class GameProcess
     /// <summary>Work on its own thread whose failure is rethrown, as it was, to whoever waits for it.</summary>
     sealed class ServicesOpening
     {
-        readonly Thread worker;
+        Thread? worker;
         ExceptionDispatchInfo? failure;
+        volatile bool done;
+        volatile string? saveWaitNotice;
 
-        public ServicesOpening(Action open)
+        /// <summary>Whether the work has ended (well or not): waiting for it no longer blocks.</summary>
+        public bool Done => done;
+
+        /// <summary>What to show while the save file is held by another program, or null.</summary>
+        public string? SaveWaitNotice
+        {
+            get => saveWaitNotice;
+            set => saveWaitNotice = value;
+        }
+
+        public void Start(Action open)
         {
             worker = new Thread(() =>
             {
@@ -138,6 +181,10 @@ public static class GameProcess
                 catch (Exception e)
                 {
                     failure = ExceptionDispatchInfo.Capture(e);
+                }
+                finally
+                {
+                    done = true;
                 }
             })
             { IsBackground = true, Name = "opening services" };
@@ -150,11 +197,11 @@ public static class GameProcess
         /// </summary>
         public void Wait()
         {
-            worker.Join();
+            worker?.Join();
             failure?.Throw();
         }
 
         /// <summary>Lets the worker end before the services it opened are closed.</summary>
-        public void Finish() => worker.Join();
+        public void Finish() => worker?.Join();
     }
 }

@@ -1,16 +1,22 @@
 using System.Numerics;
 using Tidel.Engine.Drawing;
+using Tidel.Engine.Widgets;
 
 namespace Tidel.Engine.Hosting;
 
 /// <summary>
 /// A canvas that draws nothing but measures text like <see cref="HeadlessTextMeasurer"/> and counts what it
-/// was asked to draw in the current frame, so tests can see that off-screen items are skipped.
+/// was asked to draw in the current frame, so tests can see that off-screen items are skipped, and which
+/// picture each image showed where.
 /// </summary>
-public sealed class HeadlessCanvas : ICanvas
+public sealed class HeadlessCanvas : ICanvas, IPictureWitness
 {
     readonly HeadlessTextMeasurer measurer = new();
+    readonly List<(IPicture Picture, RectF Rect)> pictures = new();
     int clipDepth;
+
+    /// <summary>The pictures images drew since <see cref="BeginFrame"/>, in drawing order, with the rectangle of each.</summary>
+    public IReadOnlyList<(IPicture Picture, RectF Rect)> Pictures => pictures;
 
     /// <summary>Shapes asked for since <see cref="BeginFrame"/>.</summary>
     public int Shapes { get; private set; }
@@ -30,7 +36,10 @@ public sealed class HeadlessCanvas : ICanvas
         Shapes = 0;
         Texts = 0;
         MaxClipDepth = 0;
+        pictures.Clear();
     }
+
+    void IPictureWitness.Drew(IPicture picture, RectF rect) => pictures.Add((picture, rect));
 
     /// <inheritdoc/>
     public Vector2 Measure(ReadOnlySpan<char> text, float size) => measurer.Measure(text, size);

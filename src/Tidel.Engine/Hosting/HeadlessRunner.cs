@@ -1,4 +1,5 @@
 using Tidel.Engine.Audio;
+using Tidel.Engine.Hosting.Automation;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Platform;
 using Tidel.Engine.Scene;
@@ -7,8 +8,8 @@ namespace Tidel.Engine.Hosting;
 
 /// <summary>
 /// The <c>--headless</c> frame loop: simulated 60 fps, no audio device, no browser. Driven by commands it
-/// reads the next line only when the previous command is answered, so no frame runs while it waits for
-/// input and the same commands give the same run; undriven, it runs until the game quits.
+/// runs frames only while a command is in progress, so no frame runs while it waits for input and the
+/// same commands give the same run; undriven, it runs until the game quits.
 /// </summary>
 public sealed class HeadlessRunner(TextReader? commands = null, TextWriter? answers = null) : IHostRunner
 {
@@ -30,16 +31,54 @@ public sealed class HeadlessRunner(TextReader? commands = null, TextWriter? answ
         TextReader? input = null;
         if (start.Automation is not null)
             input = commands ?? (start.Options.ScriptFile is { } f ? new StreamReader(f) : Console.In);
+        var session = start.Automation;
+        // Nothing to dispose: the reader may still signal after the run has ended (a quit before the input did).
+        var arrived = new object();
+        var inputEnded = false;
+        if (session is not null)
+        {
+            // Read ahead on a thread of its own, so a quit sent during a long run is seen and ends it. Frames
+            // still run only for a command in progress: the same commands give the same run.
+            var reader = new Thread(() =>
+            {
+                try
+                {
+                    var lines = new CommandLines(input!);
+                    while (lines.Next() is { } line)
+                    {
+                        session.Submit(line);
+                        lock (arrived) Monitor.PulseAll(arrived);
+                    }
+                }
+                catch (IOException e)
+                {
+                    DebugLog.Warning($"automation input failed: {e.Message}");
+                }
+                catch (ObjectDisposedException)
+                {
+                    // The run ended (a quit) and closed the script while this still read it.
+                }
+                finally
+                {
+                    session.EndOfInput();
+                    lock (arrived)
+                    {
+                        inputEnded = true;
+                        Monitor.PulseAll(arrived);
+                    }
+                }
+            })
+            { IsBackground = true, Name = "automation input" };
+            reader.Start();
+        }
         try
         {
-            var session = start.Automation;
             while (!start.ShouldStop)
             {
-                if (session is not null && session.IsIdle && !session.HasPending)
+                if (session is not null && session.IsIdle)
                 {
-                    var line = input!.ReadLine();
-                    if (line is null) session.EndOfInput();
-                    else session.Submit(line);
+                    lock (arrived)
+                        while (!session.HasPending && !inputEnded) Monitor.Wait(arrived);
                 }
                 start.BeforeFrame();
                 if (start.ShouldStop) break;

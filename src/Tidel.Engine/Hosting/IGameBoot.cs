@@ -21,4 +21,10 @@ public interface IGameBoot
     void Prepare(LaunchOptions options)
     {
     }
+
+    /// <summary>
+    /// What the window says while the save file is held by another program and the start waits for it, in
+    /// the player's language as far as it can be known without the save. Called off the main thread.
+    /// </summary>
+    string SaveWaitingText(LaunchOptions options) => "Waiting for the save file…";
 }

@@ -88,7 +88,7 @@ public sealed record LaunchOptions
                 case "--version": NoValue(); o = o with { Version = true }; break;
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--automation": NoValue(); o = o with { Automation = true }; break;
-                case "--data-dir": o = o with { DataDirectory = Value() }; break;
+                case "--data-dir": o = o with { DataDirectory = NotBlank(name, Value()) }; break;
                 case "--language": o = o with { Language = Value() }; break;
                 case "--font": o = o with { FontPath = Value() }; break;
                 case "--script": o = o with { ScriptFile = Value() }; break;
@@ -105,6 +105,10 @@ public sealed record LaunchOptions
             throw new LaunchOptionsException("--automation and --script cannot be used together");
         return o;
     }
+
+    // A blank folder name would quietly mean the default folder: the player's own save.
+    static string NotBlank(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new LaunchOptionsException($"option {name} needs a folder, not a blank name") : value;
 
     static int ParseSeed(string s) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)

@@ -74,6 +74,12 @@ public sealed class LocalizationEngine
     /// </summary>
     public event Action? Relocalized;
 
+    /// <summary>
+    /// Counts the changes that call for translating shown texts again; a view hidden through one of them
+    /// compares it with the count it last drew at.
+    /// </summary>
+    public int Version => version;
+
     /// <summary>The enabled languages: those of the sources, in source then column order.</summary>
     public IReadOnlyList<Language> Languages
     {

@@ -6,14 +6,18 @@ namespace Tidel.Engine.Logging;
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
-/// The engine's debug log: one line per entry, written to standard error, to <c>tidel.log</c> in the
-/// data directory once <see cref="AttachFile"/> is called, and to an in-memory sink that tests read.
+/// The engine's debug log: one line per entry, written to <c>tidel.log</c> in the data directory once
+/// <see cref="AttachFile"/> is called, warnings and errors also to standard error, and everything to an
+/// in-memory sink that tests read.
 /// Standard output is left alone: the automation answers there.
 /// </summary>
 public static class DebugLog
 {
     /// <summary>Size at which the log file is rotated; one old file is kept beside it.</summary>
     public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>The log file's name inside the data directory.</summary>
+    public const string FileName = "tidel.log";
 
     static readonly object gate = new();
     static readonly List<string> captured = new();
@@ -46,7 +50,8 @@ public static class DebugLog
         {
             captured.Add(text);
             if (captured.Count > 10_000) captured.RemoveRange(0, 5_000);
-            if (EchoToStandardError) Console.Error.WriteLine(line);
+            // The debug lines go to the log file only: standard error is for what someone should see.
+            if (EchoToStandardError && level != LogLevel.Info) StandardError.Write(line);
             WriteToFile(line);
         }
         Written?.Invoke(level, text);
@@ -58,8 +63,11 @@ public static class DebugLog
         lock (gate)
         {
             file?.Dispose();
-            filePath = Path.Combine(directory, "tidel.log");
-            file = OpenFile(filePath);
+            filePath = null;
+            file = null;
+            var path = Path.Combine(directory, FileName);
+            file = OpenFile(path);
+            filePath = path;
         }
     }
 

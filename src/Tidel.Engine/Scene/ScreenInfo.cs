@@ -30,6 +30,16 @@ public sealed class ScreenInfo
     /// <summary>The safe area in pixels: X = left, Y = bottom (from the bottom edge), then width and height.</summary>
     public RectF SafeAreaPixels { get; set; }
 
+    /// <summary>Why the safe area cannot be used on this screen (outside it, or of no size), or null.</summary>
+    public string? SafeAreaProblem()
+    {
+        var s = SafeAreaPixels;
+        if (!(s.Width > 0 && s.Height > 0)) return $"the safe area {s.Width}×{s.Height} has no size";
+        if (s.X < 0 || s.Y < 0 || s.X + s.Width > PixelSize.X + 0.5f || s.Y + s.Height > PixelSize.Y + 0.5f)
+            return $"the safe area ({s.X}, {s.Y}, {s.Width}, {s.Height}) is not inside the {PixelSize.X}×{PixelSize.Y} screen";
+        return null;
+    }
+
     /// <summary>
     /// The safe area as anchors of a full-screen rect transform (top-left origin, y down), ready for
     /// <see cref="RectTransform.AnchorMin"/> and <see cref="RectTransform.AnchorMax"/>.

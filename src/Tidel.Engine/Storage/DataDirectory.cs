@@ -25,16 +25,26 @@ public static class DataDirectory
     /// <exception cref="FatalStartupException">With exit code 2 when it cannot.</exception>
     public static void Prepare(string directory)
     {
+        var probe = Path.Combine(directory, $".write-check-{Environment.ProcessId}");
         try
         {
             Directory.CreateDirectory(directory);
-            var probe = Path.Combine(directory, $".write-check-{Environment.ProcessId}");
             File.WriteAllBytes(probe, [1]);
-            File.Delete(probe);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             throw new FatalStartupException($"cannot use the data directory '{directory}': {e.Message}", 2);
+        }
+        finally
+        {
+            // Made and then refused a byte (a full disk): the probe must not stay behind either way.
+            try
+            {
+                File.Delete(probe);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+            }
         }
     }
 }

@@ -2,10 +2,11 @@ using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Tidel.Engine.App;
 using Tidel.Engine.Logging;
+using Tidel.Engine.Reactive;
 
 namespace Tidel.Engine.Storage;
 
-/// <summary>One saved key as the store holds it: kind is "int", "float" or "text".</summary>
+/// <summary>One saved key as the store holds it: kind is "int", "float" or "text" (or what a hand edit left).</summary>
 public sealed record StoredEntry(string Key, string Kind, object Value);
 
 /// <summary>
@@ -13,8 +14,10 @@ public sealed record StoredEntry(string Key, string Kind, object Value);
 /// (<c>save.db</c>, WAL). Every write is committed before the call returns, so a killed process loses
 /// nothing already written. Reading a key as another kind than it holds gives the fallback.
 /// The platform's own prefs live in the <c>platform</c> table of the same file.
+/// A write never throws: one that fails says so by its result and by <see cref="Fault"/>, which stays set
+/// until a later commit goes through.
 /// </summary>
-public sealed class KeyValueStore : IDisposable, IPlatformPrefs
+public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
 {
     /// <summary>The save file's name inside the data directory.</summary>
     public const string FileName = "save.db";
@@ -27,8 +30,12 @@ public sealed class KeyValueStore : IDisposable, IPlatformPrefs
     readonly SqliteCommand exists;
     readonly SqliteCommand prefGet;
     readonly SqliteCommand prefSet;
+    SaveUpkeep? upkeep;
     int batchDepth;
-    BatchScope? batchScope;
+    bool batchBegun;
+    bool batchDoomed;
+    int unsaved;
+    bool disposed;
 
     KeyValueStore(SqliteConnection connection)
     {
@@ -62,30 +69,11 @@ public sealed class KeyValueStore : IDisposable, IPlatformPrefs
     /// <summary>The file this store keeps, or null for an in-memory store.</summary>
     public string? FilePath { get; private init; }
 
-    /// <summary>
-    /// Opens (or creates) <c>save.db</c> in <paramref name="dataDirectory"/>. A file that is not a readable
-    /// store of ours is renamed to <c>save.db.unreadable-&lt;UTC stamp&gt;</c>, one log line names both files,
-    /// and a fresh store starts: nothing is overwritten.
-    /// </summary>
-    public static KeyValueStore Open(string dataDirectory)
-    {
-        Directory.CreateDirectory(dataDirectory);
-        var path = Path.Combine(dataDirectory, FileName);
-        try
-        {
-            return OpenFile(path);
-        }
-        catch (Exception e) when (e is SqliteException or InvalidDataException && File.Exists(path))
-        {
-            var aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
-            SqliteConnection.ClearAllPools();
-            File.Move(path, aside);
-            foreach (var side in new[] { "-wal", "-shm" })
-                if (File.Exists(path + side)) File.Move(path + side, aside + side);
-            DebugLog.Error($"save file {path} could not be read ({e.Message}); kept it as {aside} and started a fresh one");
-            return OpenFile(path);
-        }
-    }
+    /// <summary>Why the last write failed, or <see cref="SaveFault.None"/> once a commit went through again.</summary>
+    public SaveFault Fault { get; private set; }
+
+    /// <summary>Raised when <see cref="Fault"/> changes.</summary>
+    public GameSignal FaultChanged { get; } = new();
 
     /// <summary>A store in memory only, gone when disposed (tests).</summary>
     public static KeyValueStore OpenInMemory()
@@ -95,76 +83,16 @@ public sealed class KeyValueStore : IDisposable, IPlatformPrefs
         return new KeyValueStore(c);
     }
 
-    static KeyValueStore OpenFile(string path)
-    {
-        CheckHeader(path);
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, Mode = SqliteOpenMode.ReadWriteCreate };
-        var c = new SqliteConnection(builder.ToString());
-        try
-        {
-            c.Open();
-            using (var check = c.CreateCommand())
-            {
-                check.CommandText = "PRAGMA quick_check";
-                var verdict = check.ExecuteScalar() as string;
-                if (verdict != "ok") throw new InvalidDataException($"integrity check said '{verdict}'");
-            }
-            // Before anything writes to the file: a file set aside must be the file as it was found.
-            CheckShape(c);
-            using (var mode = c.CreateCommand())
-            {
-                // WAL keeps each commit whole on disk; NORMAL sync is enough for a killed process to lose nothing.
-                mode.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;";
-                mode.ExecuteNonQuery();
-            }
-            return new KeyValueStore(c) { FilePath = path };
-        }
-        catch
-        {
-            c.Dispose();
-            throw;
-        }
-    }
-
-    static readonly byte[] SqliteHeader = "SQLite format 3\0"u8.ToArray();
-
-    // SQLite takes a file too short for its header as a new, empty database and writes over it.
-    static void CheckHeader(string path)
-    {
-        if (!File.Exists(path)) return;
-        using var file = File.OpenRead(path);
-        if (file.Length == 0) return;
-        var head = new byte[SqliteHeader.Length];
-        var read = file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
-        if (read < head.Length || !head.AsSpan().SequenceEqual(SqliteHeader))
-            throw new InvalidDataException($"the file ({file.Length} bytes) does not start as a SQLite database");
-    }
-
-    // A file of ours whose tables lost their columns is as unreadable as random bytes.
-    static void CheckShape(SqliteConnection c)
-    {
-        foreach (var (table, columns) in new[] { ("kv", new[] { "key", "kind", "value" }), ("platform", new[] { "key", "value" }) })
-        {
-            using var info = c.CreateCommand();
-            info.CommandText = $"SELECT name FROM pragma_table_info('{table}')";
-            var found = new List<string>();
-            using (var r = info.ExecuteReader())
-                while (r.Read()) found.Add(r.GetString(0));
-            if (found.Count > 0 && !columns.All(found.Contains))
-                throw new InvalidDataException($"table {table} has columns ({string.Join(", ", found)})");
-        }
-    }
-
-    /// <summary>Stores an integer under <paramref name="key"/>, replacing any value.</summary>
-    public void SaveInt(string key, int value) => Write(key, "int", value);
+    /// <summary>Stores an integer under <paramref name="key"/>, replacing any value; false when it could not be saved.</summary>
+    public bool SaveInt(string key, int value) => Write(key, "int", value);
 
     /// <summary>Stores a float under <paramref name="key"/>; it reads back exactly (NaN and infinities included).</summary>
-    public void SaveFloat(string key, float value) =>
+    public bool SaveFloat(string key, float value) =>
         // SQLite turns a NaN real into NULL, so NaN is kept as its name.
         Write(key, "float", float.IsNaN(value) ? "NaN" : (double)value);
 
-    /// <summary>Stores a text under <paramref name="key"/>.</summary>
-    public void SaveText(string key, string value) => Write(key, "text", value ?? "");
+    /// <summary>Stores a text under <paramref name="key"/>; false when it could not be saved.</summary>
+    public bool SaveText(string key, string value) => Write(key, "text", value ?? "");
 
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="fallback"/> when absent or of another kind.</summary>
     public int GetInt(string key, int fallback = 0) => Find(key) is { Kind: "int", Value: int value } ? value : fallback;
@@ -189,27 +117,40 @@ public sealed class KeyValueStore : IDisposable, IPlatformPrefs
         using var cmd = connection.CreateCommand();
         cmd.CommandText = "SELECT key, kind, value FROM kv ORDER BY key";
         using var r = cmd.ExecuteReader();
-        while (r.Read()) list.Add(new StoredEntry(r.GetString(0), r.GetString(1), Natural(r.GetString(1), r.GetValue(2))));
+        while (r.Read())
+        {
+            if (r.IsDBNull(0)) continue;
+            var kind = KindAt(r, 1);
+            list.Add(new StoredEntry(Convert.ToString(r.GetValue(0), CultureInfo.InvariantCulture) ?? "", kind, Natural(kind, r.GetValue(2))));
+        }
         return list;
     }
 
     /// <summary>
     /// The kind and value stored under <paramref name="key"/>, or null when absent. The value is an
-    /// <see cref="int"/>, <see cref="float"/> or <see cref="string"/> when it fits its kind; a value written by
-    /// something else than this store (a hand edit) comes back as SQLite holds it.
+    /// <see cref="int"/>, <see cref="float"/> or <see cref="string"/> when it means its kind, whichever way
+    /// SQLite happens to hold it (a column of text affinity keeps 100 as "100"); a value that does not
+    /// (a hand edit) comes back as SQLite holds it, <see cref="DBNull"/> for a missing one.
     /// </summary>
     public StoredEntry? Find(string key)
     {
         select.Parameters[0].Value = key;
         using var r = select.ExecuteReader();
-        return r.Read() ? new StoredEntry(key, r.GetString(0), Natural(r.GetString(0), r.GetValue(1))) : null;
+        if (!r.Read()) return null;
+        var kind = KindAt(r, 0);
+        return new StoredEntry(key, kind, Natural(kind, r.GetValue(1)));
     }
 
     /// <inheritdoc />
     public string? Get(string key)
     {
         prefGet.Parameters[0].Value = key;
-        return prefGet.ExecuteScalar() as string;
+        return prefGet.ExecuteScalar() switch
+        {
+            string s => s,
+            null or DBNull => null,
+            var other => Convert.ToString(other, CultureInfo.InvariantCulture),
+        };
     }
 
     /// <inheritdoc />
@@ -217,23 +158,55 @@ public sealed class KeyValueStore : IDisposable, IPlatformPrefs
     {
         prefSet.Parameters[0].Value = key;
         prefSet.Parameters[1].Value = value ?? "";
-        prefSet.ExecuteNonQuery();
+        Run(prefSet);
     }
 
     /// <summary>
-    /// Makes every write until the returned scope is disposed one commit, so that a change the game saves
-    /// under several keys (gold spent and the level it bought) is on disk whole or not at all. Scopes nest;
-    /// the outermost commits. Reads inside the scope see its writes.
+    /// Makes every write until the returned batch ends one commit, so that a change the game saves under
+    /// several keys (gold spent and the level it bought) is on disk whole or not at all. Batches nest; the
+    /// outermost commits. Reads inside the batch see its writes. When the batch cannot even begin (another
+    /// program holds the file), its writes are not made and its commit answers false.
     /// </summary>
-    public IDisposable Batch()
+    public StoreBatch Batch()
     {
-        if (batchDepth++ == 0) Execute("BEGIN IMMEDIATE");
-        return batchScope ??= new BatchScope(this);
+        if (batchDepth == 0)
+        {
+            batchDoomed = false;
+            batchBegun = Run("BEGIN IMMEDIATE");
+            if (!batchBegun) batchDoomed = true;
+        }
+        batchDepth++;
+        return new StoreBatch(this);
     }
 
-    /// <summary>Closes the file; every write was already committed.</summary>
+    /// <summary>
+    /// Until disposed, writes are skipped: for putting the game's memory back to what the file already
+    /// holds after a failed commit, which must not write again (nor pass for a write that went through).
+    /// </summary>
+    public IDisposable Unsaved()
+    {
+        unsaved++;
+        return new UnsavedScope(this);
+    }
+
+    /// <summary>Waits until the checkpoint and backup asked for by earlier commits are done.</summary>
+    public void Settle() => upkeep?.Settle();
+
+    /// <summary>Closes the file, every write already committed, leaving <c>save.db</c> whole on its own.</summary>
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
+        upkeep?.Dispose();
+        upkeep = null;
+        if (batchDepth > 0)
+        {
+            batchDepth = 0;
+            if (batchBegun) Run("ROLLBACK");
+        }
+        // A clean exit leaves no write-ahead log behind: a copy of save.db alone is the whole progress.
+        if (FilePath is not null && !Run("PRAGMA wal_checkpoint(TRUNCATE)"))
+            DebugLog.Warning($"could not fold the write-ahead log into {FilePath}; it stays beside it");
         upsert.Dispose();
         select.Dispose();
         exists.Dispose();
@@ -242,23 +215,98 @@ public sealed class KeyValueStore : IDisposable, IPlatformPrefs
         connection.Dispose();
     }
 
-    void Write(string key, string kind, object value)
+    internal bool EndBatch(bool keep)
+    {
+        if (!keep) batchDoomed = true;
+        if (--batchDepth > 0) return !batchDoomed;
+        if (!batchBegun) return false;
+        batchBegun = false;
+        if (!batchDoomed && Run("COMMIT")) return true;
+        // After a failed COMMIT SQLite may have rolled back already; the ROLLBACK then has nothing to do.
+        using (var cmd = connection.CreateCommand())
+        {
+            cmd.CommandText = "ROLLBACK";
+            try
+            {
+                cmd.ExecuteNonQuery();
+            }
+            catch (SqliteException)
+            {
+            }
+        }
+        return false;
+    }
+
+    bool Write(string key, string kind, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (unsaved > 0) return true;
+        if (batchDepth > 0 && batchDoomed) return false;
         upsert.Parameters[0].Value = key;
         upsert.Parameters[1].Value = kind;
         upsert.Parameters[2].Value = value;
-        upsert.ExecuteNonQuery();
+        return Run(upsert);
     }
 
-    sealed class BatchScope(KeyValueStore store) : IDisposable
+    bool Run(string sql)
     {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        return Run(cmd);
+    }
+
+    // One statement; outside a batch it is its own commit.
+    bool Run(SqliteCommand cmd)
+    {
+        try
+        {
+            cmd.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            if (batchDepth > 0) batchDoomed = true;
+            Failed(e);
+            return false;
+        }
+        if (batchDepth == 0 || cmd.CommandText == "COMMIT") Committed();
+        return true;
+    }
+
+    void Committed()
+    {
+        upkeep?.Nudge();
+        SetFault(SaveFault.None);
+    }
+
+    void Failed(SqliteException e)
+    {
+        var fault = SaveFaults.Of(e);
+        if (fault != Fault) DebugLog.Error($"could not save to {FilePath ?? "memory"}: {SaveFaults.Describe(fault)} ({e.Message})");
+        SetFault(fault);
+    }
+
+    void SetFault(SaveFault fault)
+    {
+        if (fault == Fault) return;
+        Fault = fault;
+        FaultChanged.Raise();
+    }
+
+    sealed class UnsavedScope(KeyValueStore store) : IDisposable
+    {
+        bool ended;
+
         public void Dispose()
         {
-            if (store.batchDepth == 0) return;
-            if (--store.batchDepth == 0) store.Execute("COMMIT");
+            if (ended) return;
+            ended = true;
+            store.unsaved--;
         }
     }
+
+    // A hand-made row may hold no kind at all, or a kind of another storage class.
+    static string KindAt(SqliteDataReader r, int column) =>
+        r.IsDBNull(column) ? "" : Convert.ToString(r.GetValue(column), CultureInfo.InvariantCulture) ?? "";
 
     static object Natural(string kind, object value) => (kind, value) switch
     {
@@ -266,6 +314,10 @@ public sealed class KeyValueStore : IDisposable, IPlatformPrefs
         ("float", long l) => (float)l,
         ("float", string s) when float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => f,
         ("int", long l) when l is >= int.MinValue and <= int.MaxValue => (int)l,
+        ("int", double d) when d == Math.Floor(d) && d is >= int.MinValue and <= int.MaxValue => (int)d,
+        ("int", string s) when int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i)
+            && i.ToString(CultureInfo.InvariantCulture) == s => i,
+        ("text", long l) => l.ToString(CultureInfo.InvariantCulture),
         _ => value,
     };
 

@@ -11,7 +11,7 @@ namespace Tidel.Engine.Widgets;
 /// </summary>
 public sealed class Button : Component, IPointerReceiver, IShortcutTarget
 {
-    bool hovered, pressed, interactable = true;
+    bool hovered, pressed, dimmed, interactable = true;
 
     /// <summary>Raised on each tap (and each shortcut key) while interactable.</summary>
     public GameSignal Clicked { get; } = new();
@@ -29,6 +29,21 @@ public sealed class Button : Component, IPointerReceiver, IShortcutTarget
         }
     }
 
+    /// <summary>
+    /// Shows the disabled look while still raising <see cref="Clicked"/>: for a button whose tap can only
+    /// explain why nothing happens yet, so it looks like what it does.
+    /// </summary>
+    public bool Dimmed
+    {
+        get => dimmed;
+        set
+        {
+            if (dimmed == value) return;
+            dimmed = value;
+            ApplyLook();
+        }
+    }
+
     /// <summary>Colour while the pointer is over it; null for a lighter shade of the image's colour.</summary>
     public Rgba? HoverColour { get; set; }
 
@@ -39,7 +54,7 @@ public sealed class Button : Component, IPointerReceiver, IShortcutTarget
     public Rgba? DisabledColour { get; set; }
 
     /// <summary>Which look is showing, for tests and the automation dump.</summary>
-    public ButtonLook Look => !interactable ? ButtonLook.Disabled : pressed ? ButtonLook.Pressed : hovered ? ButtonLook.Hover : ButtonLook.Normal;
+    public ButtonLook Look => !interactable || dimmed ? ButtonLook.Disabled : pressed ? ButtonLook.Pressed : hovered ? ButtonLook.Hover : ButtonLook.Normal;
 
     bool IPointerReceiver.ReactsToPointer => interactable;
 
@@ -91,6 +106,7 @@ public sealed class Button : Component, IPointerReceiver, IShortcutTarget
     {
         var o = (Button)source;
         interactable = o.interactable;
+        dimmed = o.dimmed;
         HoverColour = o.HoverColour;
         PressedColour = o.PressedColour;
         DisabledColour = o.DisabledColour;

@@ -10,6 +10,16 @@ public interface IPicture
     void Draw(ICanvas canvas, RectF rect, Rgba tint);
 }
 
+/// <summary>
+/// A canvas that wants to know which picture each image drew, and where: the headless canvas keeps the
+/// list of a frame, so tests can tell what a player would see without a screen.
+/// </summary>
+public interface IPictureWitness
+{
+    /// <summary>Called after an image drew <paramref name="picture"/> into <paramref name="rect"/>.</summary>
+    void Drew(IPicture picture, RectF rect);
+}
+
 /// <summary>A picture made from a drawing method (made once, not per frame).</summary>
 public sealed class Picture(Action<ICanvas, RectF, Rgba> draw) : IPicture
 {
@@ -56,7 +66,9 @@ public sealed class Image : Widget
         var fill = StateColour ?? Colour;
         if (fill.A > 0) canvas.FillRect(rect, fill, CornerRadius);
         if (OutlineThickness > 0 && OutlineColour.A > 0) canvas.StrokeRect(rect, OutlineColour, OutlineThickness, CornerRadius);
-        Picture?.Draw(canvas, rect, PictureTint);
+        if (Picture is null) return;
+        Picture.Draw(canvas, rect, PictureTint);
+        (canvas as IPictureWitness)?.Drew(Picture, rect);
     }
 
     /// <inheritdoc/>

@@ -111,8 +111,10 @@ public sealed class Label : Widget
                     continue;
                 }
                 canvas.DrawText(run.Text, at, fontSize, LinkColour);
-                var underline = y + fontSize * 1.05f;
-                canvas.DrawLine(new Vector2(at.X, underline), new Vector2(at.X + run.Width, underline), Math.Max(1, fontSize / 14), LinkColour);
+                // At the foot of the line, below the descenders, so it never cuts through a letter.
+                var thickness = Math.Max(1, fontSize / 14);
+                var underline = y + lineHeight - thickness;
+                canvas.DrawLine(new Vector2(at.X, underline), new Vector2(at.X + run.Width, underline), thickness, LinkColour);
             }
             y += lineHeight;
         }

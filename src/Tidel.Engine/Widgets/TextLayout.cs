@@ -29,9 +29,16 @@ public sealed class TextLine
     public TextRun[] Runs { get; }
 }
 
-/// <summary>Breaks text into lines that fit a width: at blanks for words, between any two CJK characters.</summary>
+/// <summary>
+/// Breaks text into lines that fit a width: at blanks for words, between any two CJK characters, but never
+/// so that a line starts with closing punctuation or ends with an opening mark (the rule Chinese and
+/// Japanese typesetting follow: the mark moves with the character beside it).
+/// </summary>
 public static class TextLayout
 {
+    const string NoLineStart = "，。！？、；：）」』】》〉〕〗｝］’”…‥·％,.!?;:)]}%";
+    const string NoLineEnd = "（「『【《〈〔〖｛［‘“([{";
+
     /// <summary>Lays out <paramref name="text"/> at <paramref name="size"/>; <paramref name="maxWidth"/> ≤ 0 or no wrap keeps each paragraph on one line.</summary>
     public static List<TextLine> Lines(string text, IReadOnlyList<LinkSpan> links, float size, float maxWidth, bool wrap, ITextMeasurer measure)
     {
@@ -71,7 +78,8 @@ public static class TextLayout
             {
                 var w = measure.Measure(text.AsSpan(lineStart, TrimEnd(text, lineStart, i + 1) - lineStart), size).X;
                 if (w > maxWidth && i > lineStart) break;
-                if (text[i] == ' ' || (IsWide(text[i]) && i + 1 < end) || (i + 1 < end && IsWide(text[i + 1]))) lastBreak = i + 1;
+                if ((text[i] == ' ' || (IsWide(text[i]) && i + 1 < end) || (i + 1 < end && IsWide(text[i + 1])))
+                    && MayBreakBefore(text, i + 1, end)) lastBreak = i + 1;
             }
             if (i >= end)
             {
@@ -79,10 +87,21 @@ public static class TextLayout
                 return;
             }
             var cut = lastBreak > lineStart ? lastBreak : i;
+            // An overlong run with no allowed break is cut anyway, but still not just before a closing mark.
+            if (lastBreak <= lineStart && cut - 1 > lineStart && NoLineStart.Contains(text[cut])) cut--;
             lines.Add(MakeLine(text, lineStart, TrimEnd(text, lineStart, cut) - lineStart, links, size, measure));
             lineStart = cut;
             while (lineStart < end && text[lineStart] == ' ') lineStart++;
         }
+    }
+
+    // Whether a line may end just before text[at] (the end of the paragraph always may).
+    static bool MayBreakBefore(string text, int at, int end)
+    {
+        if (at >= end) return true;
+        var next = at;
+        while (next < end && text[next] == ' ') next++;
+        return next >= end || (!NoLineStart.Contains(text[next]) && !NoLineEnd.Contains(text[at - 1]));
     }
 
     static int TrimEnd(string text, int start, int end)

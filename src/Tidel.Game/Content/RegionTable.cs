@@ -7,8 +7,9 @@ public readonly record struct RegionRow(int Id, string? Name, string? Describe, 
 public readonly record struct RegionRewardRow(int Id, int Probaility);
 
 /// <summary>
-/// Reads the region table. Every region needs at least one reward, each listed once and present in the
-/// reward catalogue, and the table needs region 1, where an expedition goes when none was chosen.
+/// Reads the region table. A region's rewards are each listed once and present in the reward catalogue;
+/// a region may list none (an expedition there finds nothing), and the table needs region 1, where an
+/// expedition goes when none was chosen.
 /// </summary>
 public static class RegionTable
 {
@@ -31,7 +32,6 @@ public static class RegionTable
             var describe = row.OptionalString("describe");
             var lockLevel = row.RequiredInt("lockLevel");
             var entries = row.RequiredObjectArray("rewards");
-            if (entries.Count == 0) throw row.Defect("rewards", "lists no reward: nothing could be found there");
             var rewards = new RegionRewardRow[entries.Count];
             seen.Clear();
             for (var i = 0; i < entries.Count; i++)

@@ -1,11 +1,16 @@
 using Tidel.Model;
+using Tidel.UI.Art;
 
 namespace Tidel.Content;
 
 /// <summary>One row of the reward table as the catalogue needs it.</summary>
-public readonly record struct RewardRow(int Id, string? Name, float Weight, int Price, string? Rare, string? Describe, string[] Tags);
+public readonly record struct RewardRow(int Id, string? Name, float Weight, int Price, string? Rare, string? Describe, string[] Tags, string? Picture = null);
 
-/// <summary>Reads the reward table; ids must be unique and every tag a harvest class.</summary>
+/// <summary>
+/// Reads the reward table; ids must be unique, every tag a harvest class, every picture one the game
+/// draws, and every price one that pays at least a coin even for a low-quality copy (a find the player
+/// carries home for nothing reads as a fault).
+/// </summary>
 public static class RewardTable
 {
     public static List<RewardRow> Read(string text)
@@ -23,13 +28,19 @@ public static class RewardTable
             var name = row.OptionalString("name");
             var weight = row.RequiredFloat("weight");
             var price = row.RequiredInt("price");
+            var lowest = Reward.PriceAt(price, RewardQuality.Low);
+            if (lowest < 1)
+                throw row.Defect("price", $"{price} sells for {lowest} at low quality; a low-quality copy must sell for at least 1");
             var rare = row.OptionalString("rare");
             var describe = row.OptionalString("describe");
             var tags = row.RequiredStringArray("tags");
             for (var i = 0; i < tags.Length; i++)
                 if (!TagNames.IsHarvestClass(tags[i]))
                     throw row.Defect("tags", $"element {i} \"{tags[i]}\" is not a harvest class ({string.Join(", ", TagNames.HarvestClasses)})");
-            result.Add(new RewardRow(id, name, weight, price, rare, describe, tags));
+            var picture = row.OptionalString("picture");
+            if (picture is not null && !RewardPictures.Has(picture))
+                throw row.Defect("picture", $"\"{picture}\" is not a picture the game draws (the gallery shows them all); leave the key out for the class picture");
+            result.Add(new RewardRow(id, name, weight, price, rare, describe, tags, picture));
         }
         return result;
     }

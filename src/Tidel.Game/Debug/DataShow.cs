@@ -29,6 +29,9 @@ public sealed class DataShow : Component, IFrameUpdate
     public PlayerModel? player;
 
     readonly StringBuilder text = new();
+    // Tags shown by their names in the current language, looked up once per tag and language.
+    readonly Dictionary<string, string> tagNames = new();
+    string tagNamesLanguage = "";
     Label? overlay;
 
     /// <summary>The player's tag list itself.</summary>
@@ -37,11 +40,13 @@ public sealed class DataShow : Component, IFrameUpdate
     protected override void OnStarted()
     {
         Owner.Rect.Stretch();
-        var panel = Ui.Image(Owner, "DataShowOverlay", Palette.Abyss.Fade(0.85f), Palette.RadiusSmall)
-            .Place(new(0, 0), new(8, 8), new(300, 250));
+        // Anchored by its top-left corner inside the screen, wide enough for the longest tag list.
+        var panel = Ui.Image(Owner, "DataShowOverlay", Palette.Abyss.Fade(0.92f), Palette.RadiusSmall)
+            .Place(new(0, 0), new(8, 8), new(524, 236), new(0, 0));
         panel.BlocksTaps = false;
-        overlay = Ui.Label(panel.Owner, "DataShowText", "", Palette.TextSmall, Palette.TextOnWater).Fill(10, 8, 10, 8);
-        overlay.Wrap = false;
+        overlay = Ui.Label(panel.Owner, "DataShowText", "", Palette.TextSmall, Palette.TextOnWater).Fill(12, 8, 12, 8);
+        overlay.Wrap = true;
+        overlay.VerticalAlign = TextVerticalAlign.Top;
         panel.Owner.SetActive(false);
         if (GameHost.HasMain) KeepForLife(GameHost.Main.Input.KeyPressed.Join(OnKey));
     }
@@ -72,6 +77,13 @@ public sealed class DataShow : Component, IFrameUpdate
         if (overlay is { Owner.ActiveInHierarchy: true }) ShowValues();
     }
 
+    string NameOf(string tag)
+    {
+        if (!tagNames.TryGetValue(tag, out var name))
+            tagNames.Add(tag, name = Tidel.LexaKit.LexaKit.ApplyLocalizationParams("{[" + tag + "]}"));
+        return name;
+    }
+
     static void Mirror<T>(Dictionary<string, T> from, ref T[] to)
     {
         if (to.Length != from.Count) to = new T[from.Count];
@@ -85,15 +97,21 @@ public sealed class DataShow : Component, IFrameUpdate
     {
         var c = CultureInfo.InvariantCulture;
         text.Clear();
-        text.Append(c, $"power {currentPower} / {maxPower}\n");
-        text.Append(c, $"capacity {currentCapacity:0.##} / {maxCapacity:0.##}\n");
+        text.Append(c, $"stamina {currentPower} / {maxPower}\n");
+        text.Append(c, $"load {currentCapacity:0.##} / {maxCapacity:0.##}\n");
         text.Append(c, $"gold {gold}\n");
         text.Append(c, $"language {LanguageCode}\n");
+        if (tagNamesLanguage != LanguageCode)
+        {
+            tagNames.Clear();
+            tagNamesLanguage = LanguageCode;
+        }
         text.Append("tags ");
         var tags = player!.playerTags;
-        for (var i = 0; i < tags.Count; i++) (i == 0 ? text : text.Append(' ')).Append(tags[i]);
+        for (var i = 0; i < tags.Count; i++) (i == 0 ? text : text.Append(", ")).Append(NameOf(tags[i]));
         text.Append('\n');
-        foreach (var (tag, n) in player.collectionNum) text.Append(c, $"{tag} +{n} q{player.collectionQuality.GetValueOrDefault(tag):0.##}\n");
+        foreach (var (tag, n) in player.collectionNum)
+            text.Append(NameOf(tag)).Append(c, $": +{n} copies, +{player.collectionQuality.GetValueOrDefault(tag):0.##}% prime\n");
         if (!text.Equals(overlay!.Text.AsSpan())) overlay.Text = text.ToString();
     }
 }

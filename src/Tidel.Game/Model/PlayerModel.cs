@@ -1,4 +1,5 @@
 using Tidel.Engine.App;
+using Tidel.Engine.Logging;
 using Tidel.Engine.Reactive;
 using Tidel.Utility;
 
@@ -39,9 +40,21 @@ public sealed class PlayerModel : ModelBase
         foreach (var harvestClass in TagNames.HarvestClasses) collectionNum.Add(harvestClass, 0);
         foreach (var harvestClass in TagNames.HarvestClasses) collectionQuality.Add(harvestClass, 0f);
         storage = TidelApp.Get<Storage>();
-        Gold.Value = storage.LoadInt(GoldKey, 0);
+        Gold.Value = SavedGold(storage);
         // Watched after loading, so loading does not write the value straight back.
         Gold.Watch(OnGoldChanged);
+    }
+
+    // Gold never goes below 0 in play: a negative amount is a hand edit. It is kept aside, and the game
+    // starts from none, saved as such so that the file says what the game holds.
+    static int SavedGold(Storage storage)
+    {
+        var gold = storage.LoadInt(GoldKey, 0);
+        if (gold >= 0) return gold;
+        var aside = storage.KeepAside(GoldKey, gold.ToString(global::System.Globalization.CultureInfo.InvariantCulture));
+        DebugLog.Warning($"saved \"{GoldKey}\" is {gold}, below 0; kept it as \"{aside}\" and used 0");
+        storage.SaveInt(GoldKey, 0);
+        return 0;
     }
 
     public void RecoverPower() => currentPower.Value = maxPower.Value;

@@ -27,7 +27,10 @@ public sealed class Reward
     /// <summary>Harvest classes in table order; one array shared by the prototype and all its copies.</summary>
     public readonly string[] tags;
 
-    public Reward(int id, string? rewardName, float weight, int price, RewardRarity rarity, string? describe, string[] tags)
+    /// <summary>The name of the reward's own picture from the table, or null: it then shows its class's picture.</summary>
+    public readonly string? picture;
+
+    public Reward(int id, string? rewardName, float weight, int price, RewardRarity rarity, string? describe, string[] tags, string? picture = null)
     {
         Id = id;
         this.rewardName = rewardName;
@@ -36,6 +39,7 @@ public sealed class Reward
         this.rarity = rarity;
         this.describe = describe;
         this.tags = tags;
+        this.picture = picture;
     }
 
     /// <summary>The quality's term key; the saved backpack stores exactly this text.</summary>
@@ -69,10 +73,13 @@ public sealed class Reward
     };
 
     /// <summary>A new item of this reward with the same quality; the tag array is shared, not copied.</summary>
-    public Reward Clone() => new(Id, rewardName, weight, price, rarity, describe, tags) { quality = quality };
+    public Reward Clone() => new(Id, rewardName, weight, price, rarity, describe, tags, picture) { quality = quality };
 
     /// <summary>The selling price: base price times 0.5 (low), 1 (normal) or 2 (high), truncated toward zero.</summary>
-    public int GetPrice()
+    public int GetPrice() => PriceAt(price, quality);
+
+    /// <summary>What one item of base price <paramref name="price"/> sells for at <paramref name="quality"/>.</summary>
+    public static int PriceAt(int price, RewardQuality quality)
     {
         var factor = quality switch
         {

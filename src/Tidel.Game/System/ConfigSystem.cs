@@ -33,7 +33,7 @@ public sealed class ConfigSystem : SystemBase
             IsSoundOn.Value = saved.LoadInt(IsSoundOnKey, 0) > 0;
             SoundVolume.Value = SavedVolume(saved.LoadFloat(SoundVolumeKey, 0f));
             SetIsSound(IsSoundOn.Value);
-            SetSoundVolume(SoundVolume.Value);
+            ApplyVolume(SoundVolume.Value);
         }
         else
         {
@@ -53,19 +53,25 @@ public sealed class ConfigSystem : SystemBase
 
     public void SetSoundVolume(float soundVolume)
     {
+        ApplyVolume(soundVolume);
+        Store.SaveFloat(SoundVolumeKey, soundVolume);
+    }
+
+    // The audio service keeps what it is given within 0..1; the game's own value stays as it is.
+    static void ApplyVolume(float soundVolume)
+    {
         var audio = AudioService.Main;
         foreach (var channel in Channels) audio.SetVolume(channel, soundVolume);
-        Store.SaveFloat(SoundVolumeKey, soundVolume);
     }
 
     Storage Store => storage ??= TidelApp.Get<Storage>();
 
-    // The save file can be edited by hand; a volume the slider could never give must not reach it.
+    // The save file can be edited by hand. A volume the slider could never give is kept as it was saved
+    // (nothing of the player's is rewritten on a guess); only the sound device gets it within 0..1.
     static float SavedVolume(float saved)
     {
         if (saved is >= 0f and <= 1f) return saved;
-        var kept = float.IsNaN(saved) ? 0f : Math.Clamp(saved, 0f, 1f);
-        DebugLog.Warning($"saved {SoundVolumeKey} {saved} is outside 0..1; using {kept}");
-        return kept;
+        DebugLog.Warning($"saved {SoundVolumeKey} {saved.ToString(global::System.Globalization.CultureInfo.InvariantCulture)} is outside 0..1; kept as saved, the sound plays within 0..1");
+        return saved;
     }
 }

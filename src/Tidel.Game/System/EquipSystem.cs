@@ -97,6 +97,7 @@ public sealed partial class EquipSystem : SystemBase
     }
 
     /// Swaps the worn gathering item source for the unworn gathering item target, in source's slot.
+    /// When the new loadout cannot be saved, the swap is undone and the answer is false.
     public bool ExchangeEquip(Equipment source, Equipment target)
     {
         if (!source.tags.Contains(TagNames.Collection) || loadEquips.Contains(target) || !target.tags.Contains(TagNames.Collection))
@@ -104,12 +105,26 @@ public sealed partial class EquipSystem : SystemBase
         var slot = loadEquips.IndexOf(source);
         // Taking off an item that is not worn would subtract an effect that was never applied.
         if (slot < 0) return false;
-        loadEquips.RemoveAt(slot);
-        loadEquips.Insert(slot, target);
-        UnloadEquip(source);
-        LoadEquip(target);
-        OnEquipChangeEvent.Raise();
-        return true;
+        var storage = TidelApp.Get<Storage>();
+        var saved = false;
+        var batch = storage.Batch();
+        try
+        {
+            Swap(slot, source, target);
+            OnEquipChangeEvent.Raise();
+            saved = batch.Commit();
+        }
+        finally
+        {
+            batch.Dispose();
+            if (!saved)
+                using (storage.Unsaved())
+                {
+                    Swap(slot, target, source);
+                    OnEquipChangeEvent.Raise();
+                }
+        }
+        return saved;
     }
 
     public void EquipLevelUp(Equipment equip)
@@ -121,19 +136,54 @@ public sealed partial class EquipSystem : SystemBase
             return;
         }
         var player = TidelApp.Get<PlayerModel>();
-        if (player.Gold.Value >= cost)
+        if (player.Gold.Value < cost)
         {
-            // Gold and levels are two keys: a process killed between their saves must not keep the gold
-            // spent without the level bought.
-            using (TidelApp.Get<Storage>().Batch())
-            {
-                player.Gold.Value = player.Gold.Value - cost;
-                equip.LevelUp();
-                OnEquipChangeEvent.Raise();
-            }
+            OnEquipUpFailEvent.Raise(LevelUpLackGold);
             return;
         }
-        OnEquipUpFailEvent.Raise(LevelUpLackGold);
+        var storage = TidelApp.Get<Storage>();
+        var goldBefore = player.Gold.Value;
+        var levelBefore = equip.level;
+        var saved = false;
+        // Gold and levels are two keys: a process killed between their saves must not keep the gold
+        // spent without the level bought.
+        var batch = storage.Batch();
+        try
+        {
+            player.Gold.Value = player.Gold.Value - cost;
+            equip.LevelUp();
+            OnEquipChangeEvent.Raise();
+            saved = batch.Commit();
+        }
+        finally
+        {
+            batch.Dispose();
+            if (!saved)
+                using (storage.Unsaved())
+                {
+                    SetLevel(equip, levelBefore);
+                    player.Gold.Value = goldBefore;
+                    OnEquipChangeEvent.Raise();
+                }
+        }
+    }
+
+    void Swap(int slot, Equipment off, Equipment on)
+    {
+        loadEquips.RemoveAt(slot);
+        loadEquips.Insert(slot, on);
+        UnloadEquip(off);
+        LoadEquip(on);
+    }
+
+    // A worn item's effect follows its level: the old one comes off and the new one goes on.
+    static void SetLevel(Equipment equip, int level)
+    {
+        if (equip.level == level) return;
+        var worn = equip.isLoad;
+        if (worn) equip.Disactive();
+        equip.level = level;
+        if (worn) equip.Active();
     }
 
     void ReadLevels(Storage storage)

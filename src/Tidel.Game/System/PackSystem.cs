@@ -86,46 +86,81 @@ public sealed class PackSystem : SystemBase
         OnSellListChange.Raise();
     }
 
+    /// The marked items' worth, summed in 64 bits and capped where gold stops.
     public int GetSellPrice()
     {
-        var total = 0;
+        long total = 0;
         foreach (var item in sellList) total += item.GetPrice();
-        return total;
+        return (int)Math.Min(int.MaxValue, total);
     }
 
-    /// Sells every marked item the backpack still holds (an item marked twice is paid once).
+    /// Sells every marked item the backpack still holds (an item marked twice is paid once). When the sale
+    /// cannot be saved, the gold, backpack, carried weight and marks are put back as they were.
     public void Sell()
     {
+        var storage = TidelApp.Get<Storage>();
+        var player = TidelApp.Get<PlayerModel>();
+        var goldBefore = player.Gold.Value;
+        var carriedBefore = player.currentCapacity.Value;
+        var bagsBefore = bags.ToArray();
+        var marksBefore = sellList.ToArray();
+        var saved = false;
         // The gold paid and the backpack without what was sold are saved as one, or a kill between the
         // two saves would leave the player both.
-        using var batch = TidelApp.Get<Storage>().Batch();
-        var total = 0;
-        var player = TidelApp.Get<PlayerModel>();
-        // One pass to learn what the backpack holds and one to drop what was sold, so selling a large
-        // backpack stays linear.
-        inBag.UnionWith(bags);
-        foreach (var item in sellList)
+        var batch = storage.Batch();
+        try
         {
-            if (!inBag.Remove(item)) continue;
-            total += item.GetPrice();
-            sold.Add(item);
+            long total = 0;
+            // One pass to learn what the backpack holds and one to drop what was sold, so selling a large
+            // backpack stays linear.
+            inBag.UnionWith(bags);
+            foreach (var item in sellList)
+            {
+                if (!inBag.Remove(item)) continue;
+                total += item.GetPrice();
+                sold.Add(item);
+            }
+            if (sold.Count > 0)
+            {
+                bags.RemoveAll(sold.Contains);
+                // Summed afresh, oldest first, as loading does: subtracting float weights one by one drifts,
+                // and the weight carried must be the same before and after a relaunch.
+                var carried = 0f;
+                foreach (var item in bags) carried += item.weight;
+                player.currentCapacity.Value = carried;
+            }
+            inBag.Clear();
+            sold.Clear();
+            // Summed in 64 bits; gold near the top of its range (a hand-edited save) stops there instead of wrapping to a debt.
+            player.Gold.Value = (int)Math.Min(int.MaxValue, player.Gold.Value + total);
+            sellList.Clear();
+            OnSellListChange.Raise();
+            OnPackChangeEvent.Raise();
+            saved = batch.Commit();
         }
-        if (sold.Count > 0)
+        finally
         {
-            bags.RemoveAll(sold.Contains);
-            // Summed afresh, oldest first, as loading does: subtracting float weights one by one drifts,
-            // and the weight carried must be the same before and after a relaunch.
-            var carried = 0f;
-            foreach (var item in bags) carried += item.weight;
+            batch.Dispose();
+            inBag.Clear();
+            sold.Clear();
+            if (!saved) PutBack(storage, player, goldBefore, carriedBefore, bagsBefore, marksBefore);
+        }
+    }
+
+    // Memory goes back to what the file still holds; nothing is written while it does.
+    void PutBack(Storage storage, PlayerModel player, int gold, float carried, Reward[] bagsBefore, Reward[] marks)
+    {
+        using (storage.Unsaved())
+        {
+            bags.Clear();
+            bags.AddRange(bagsBefore);
+            sellList.Clear();
+            sellList.AddRange(marks);
             player.currentCapacity.Value = carried;
+            player.Gold.Value = gold;
+            OnSellListChange.Raise();
+            OnPackChangeEvent.Raise();
         }
-        inBag.Clear();
-        sold.Clear();
-        // Gold near the top of its range (a hand-edited save) stops there instead of wrapping to a debt.
-        player.Gold.Value = (int)Math.Min(int.MaxValue, (long)player.Gold.Value + total);
-        sellList.Clear();
-        OnSellListChange.Raise();
-        OnPackChangeEvent.Raise();
     }
 
     public void RemoveRewardFormBag(Reward reward)
@@ -141,7 +176,15 @@ public sealed class PackSystem : SystemBase
         quality = "";
         if (!entry.TryGetProperty("quality", out var found)) return false;
         if (found.ValueKind != JsonValueKind.String) return false;
-        quality = found.GetString() ?? "";
+        try
+        {
+            quality = found.GetString() ?? "";
+        }
+        catch (InvalidOperationException)
+        {
+            // A text escaping half of a surrogate pair is valid JSON, but no string can hold it.
+            return false;
+        }
         return true;
     }
 

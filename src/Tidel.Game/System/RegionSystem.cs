@@ -34,6 +34,14 @@ public sealed class RegionSystem : SystemBase
     /// <summary>The region stored under <paramref name="id"/>, or null.</summary>
     public Region? GetRegionByID(int id) => regions.TryGetValue(id, out var region) ? region : null;
 
+    /// <summary>The id <paramref name="region"/> is stored under, or -1 for a region not in the catalogue.</summary>
+    public int IdOf(Region region)
+    {
+        foreach (var (id, stored) in regions)
+            if (ReferenceEquals(stored, region)) return id;
+        return -1;
+    }
+
     /// <summary>A new list of every region in table order.</summary>
     public List<Region> GetRegions() => new(regions.Values);
 

@@ -18,6 +18,7 @@ public sealed class RewardSystem : SystemBase
     public const string MissingAnimation = "缺少动画";
 
     readonly Dictionary<int, Reward> rewards = new();
+    readonly List<Reward> inTableOrder = new();
     readonly Dictionary<string, List<string>> tagAnimations = new(StringComparer.Ordinal);
 
     protected override void OnInit()
@@ -26,7 +27,7 @@ public sealed class RewardSystem : SystemBase
         foreach (var row in AnimationTable.Read(TableText.Load(loader, ContentPaths.AnimationTable)))
             RegisterAnimation(row.Tag, row.Animation);
         foreach (var row in RewardTable.Read(TableText.Load(loader, ContentPaths.RewardTable)))
-            RegisterReward(row.Id, row.Name, row.Weight, row.Price, GetRareByString(row.Rare), row.Describe, row.Tags);
+            RegisterReward(row.Id, row.Name, row.Weight, row.Price, GetRareByString(row.Rare), row.Describe, row.Tags, row.Picture);
     }
 
     /// <summary>The table's rarity code: "r", "sr", "ssr" (exactly); anything else is normal.</summary>
@@ -44,11 +45,16 @@ public sealed class RewardSystem : SystemBase
         else tagAnimations.Add(tag, [animation]);
     }
 
-    public void RegisterReward(int id, string? name, float weight, int price, RewardRarity rarity, string? describe, string[] tags)
+    public void RegisterReward(int id, string? name, float weight, int price, RewardRarity rarity, string? describe, string[] tags, string? picture = null)
     {
         DebugLog.Info(string.Format(CultureInfo.InvariantCulture, "注册收获{0}{1}{2}", name, price, tags.Length));
-        rewards.Add(id, new Reward(id, name, weight, price, rarity, describe, tags));
+        var reward = new Reward(id, name, weight, price, rarity, describe, tags, picture);
+        rewards.Add(id, reward);
+        inTableOrder.Add(reward);
     }
+
+    /// <summary>Every reward of the catalogue in table order (the catalogue's own records).</summary>
+    public IReadOnlyList<Reward> AllRewards => inTableOrder;
 
     /// <summary>The catalogue's own record (not a copy).</summary>
     /// <exception cref="KeyNotFoundException">When no reward has <paramref name="id"/>.</exception>

@@ -31,6 +31,9 @@ public sealed class Game : SceneSingleton<Game>
     public readonly GameSignal OnCloseAnimation = new();
     public readonly GameSignal<string> OnCheckFinishGame = new();
     public readonly GameSignal OnFinishGame = new();
+
+    /// Raised after a find was announced but could not be saved: it is not in the backpack after all.
+    public readonly GameSignal<Reward> OnRewardNotKept = new();
     CancellationTokenSource? tanSuoAnimationTokenSource;
 
     // Steps never overlap: the search overlay takes the taps while one waits, and this guards the rest.
@@ -218,16 +221,48 @@ public sealed class Game : SceneSingleton<Game>
             }
             var extra = LargestBonus(playerModel.collectionNum, find.tags, 0);
             ShowReward(find, extra + 1);
-            // The find was announced with all its copies: they reach the save file together or not at all.
-            using (TidelApp.Get<Storage>().Batch())
-            {
-                for (var i = 0; i < extra; i++) packSystem.AddBag(find.Clone());
-                packSystem.AddBag(find);
-            }
+            Keep(find, extra);
         }
         finally
         {
             stepRunning = false;
+        }
+    }
+
+    // The find was announced with all its copies: they reach the save file together (with the book that
+    // counts them) or not at all, and what did not reach it is neither in the backpack nor in the book.
+    void Keep(Reward find, int extra)
+    {
+        var storage = TidelApp.Get<Storage>();
+        var carried = playerModel.currentCapacity.Value;
+        var bagCount = packSystem.bags.Count;
+        var tripCount = packSystem.tempBag.Count;
+        var book = TidelApp.Get<CollectionSystem>();
+        var bookBefore = book.Mark(find.Id);
+        var saved = false;
+        var batch = storage.Batch();
+        try
+        {
+            for (var i = 0; i < extra; i++) packSystem.AddBag(find.Clone());
+            packSystem.AddBag(find);
+            book.Record(find, extra + 1);
+            saved = batch.Commit();
+        }
+        finally
+        {
+            batch.Dispose();
+            if (!saved)
+            {
+                using (storage.Unsaved())
+                {
+                    packSystem.bags.RemoveRange(bagCount, packSystem.bags.Count - bagCount);
+                    packSystem.tempBag.RemoveRange(tripCount, packSystem.tempBag.Count - tripCount);
+                    playerModel.currentCapacity.Value = carried;
+                    packSystem.OnPackChangeEvent.Raise();
+                    book.Restore(bookBefore);
+                }
+                OnRewardNotKept.Raise(find);
+            }
         }
     }
 

@@ -14,7 +14,8 @@ public sealed class Storage : UtilityBase
     /// <summary>Appended to a key to name the copy of a saved value the game could not use.</summary>
     public const string AsideSuffix = ".unreadable";
 
-    public void SaveInt(string key, int value) => KeyValueStore.Current.SaveInt(key, value);
+    /// <summary>False when the value could not be saved; the store then says why (<see cref="KeyValueStore.Fault"/>).</summary>
+    public bool SaveInt(string key, int value) => KeyValueStore.Current.SaveInt(key, value);
 
     /// <summary>The stored integer, or the default when absent; a value of another kind is copied aside first.</summary>
     public int LoadInt(string key, int defaultValue) => KeyValueStore.Current.Find(key) switch
@@ -24,7 +25,7 @@ public sealed class Storage : UtilityBase
         var other => KeptAside(other, "a whole number", defaultValue),
     };
 
-    public void SaveFloat(string key, float value) => KeyValueStore.Current.SaveFloat(key, value);
+    public bool SaveFloat(string key, float value) => KeyValueStore.Current.SaveFloat(key, value);
 
     /// <summary>The stored float, or the default when absent; a value of another kind is copied aside first.</summary>
     public float LoadFloat(string key, float defaultValue) => KeyValueStore.Current.Find(key) switch
@@ -34,7 +35,7 @@ public sealed class Storage : UtilityBase
         var other => KeptAside(other, "a number", defaultValue),
     };
 
-    public void SaveString(string key, string value) => KeyValueStore.Current.SaveText(key, value);
+    public bool SaveString(string key, string value) => KeyValueStore.Current.SaveText(key, value);
 
     /// <summary>The stored text, or the empty text (never null) when absent; a value of another kind is copied aside first.</summary>
     public string LoadString(string key) => KeyValueStore.Current.Find(key) switch
@@ -46,8 +47,32 @@ public sealed class Storage : UtilityBase
 
     public bool CheckKey(string key) => KeyValueStore.Current.HasKey(key);
 
-    /// <summary>Until disposed, the saves of one player action go to disk as one: all of them or none.</summary>
-    public IDisposable Batch() => KeyValueStore.Current.Batch();
+    /// <summary>
+    /// Until committed, the saves of one player action go to disk as one: all of them or none. When the
+    /// commit answers false nothing was saved, and the action puts the game back as it was.
+    /// </summary>
+    public StoreBatch Batch() => KeyValueStore.Current.Batch();
+
+    /// <summary>While disposed of later, changes make no saves: for putting memory back to what the file holds.</summary>
+    public IDisposable Unsaved() => KeyValueStore.Current.Unsaved();
+
+    /// <summary>
+    /// Keeps <paramref name="text"/> beside <paramref name="key"/> under "&lt;key&gt;.unreadable", or
+    /// ".unreadable.2" and on when that is taken: a copy kept earlier is never written over. A copy of the
+    /// same text already kept is not kept twice. Returns the key it is under.
+    /// </summary>
+    public string KeepAside(string key, string text)
+    {
+        var store = KeyValueStore.Current;
+        var aside = key + AsideSuffix;
+        for (var n = 2; store.Find(aside) is { } taken; n++)
+        {
+            if (taken.Value is string kept && kept == text) return aside;
+            aside = $"{key}{AsideSuffix}.{n}";
+        }
+        store.SaveText(aside, text);
+        return aside;
+    }
 
     // Only a hand edit (or another program) stores a key as another kind than the game writes it. The game
     // then starts from the default and will overwrite the key at its next save, so the value is kept
@@ -57,13 +82,16 @@ public sealed class Storage : UtilityBase
         var text = entry.Value switch
         {
             byte[] bytes => Convert.ToHexString(bytes),
+            DBNull => "",
             IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),
             var other => other.ToString() ?? "",
         };
-        KeyValueStore.Current.SaveText(entry.Key + AsideSuffix, text);
-        DebugLog.Warning($"saved \"{entry.Key}\" is {entry.Kind} {Shorten(text)}, not {wanted}; kept it as \"{entry.Key}{AsideSuffix}\" and used {defaultValue}");
+        var aside = KeepAside(entry.Key, text);
+        DebugLog.Warning($"saved \"{entry.Key}\" is {Describe(entry.Kind)} {Shorten(text)}, not {wanted}; kept it as \"{aside}\" and used {defaultValue}");
         return defaultValue;
     }
+
+    static string Describe(string kind) => kind.Length == 0 ? "without a kind," : kind;
 
     static string Shorten(string text) => text.Length > 80 ? text[..77] + "..." : text;
 }

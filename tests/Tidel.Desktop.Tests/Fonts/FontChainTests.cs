@@ -74,4 +74,35 @@ public sealed class FontChainTests
 
         Assert.Contains("--font", error.Message);
     }
+
+    [Theory]
+    [InlineData("a device")]
+    [InlineData("a folder")]
+    [InlineData("over 64 MB")]
+    public void A_font_option_that_is_no_font_file_of_a_sane_size_falls_back_to_the_system_fonts(string what)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tidel-font-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var path = what switch
+            {
+                "a device" => "/dev/zero",
+                "a folder" => dir,
+                _ => Path.Combine(dir, "huge.ttf"),
+            };
+            if (what == "over 64 MB")
+                using (var huge = File.Create(path)) huge.SetLength(FontChain.LargestFontBytes + 1);
+            DebugLog.ClearCaptured();
+
+            var faces = FontChain.Load(path, Latin, () => null);
+
+            Assert.DoesNotContain(faces, f => f.Source.StartsWith(path, StringComparison.Ordinal));
+            Assert.Single(DebugLog.Captured, l => l.StartsWith($"font {path} could not be used", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 }

@@ -19,9 +19,9 @@ sealed class HeadlessGame : IDisposable
     readonly object gate = new();
     readonly Task reading;
 
-    public HeadlessGame(string dataDirectory, int? seed = null, IReadOnlyDictionary<string, string>? environment = null, bool automation = true)
+    public HeadlessGame(string dataDirectory, int? seed = null, IReadOnlyDictionary<string, string>? environment = null, bool automation = true, params string[] more)
     {
-        var args = new List<string> { "--headless" };
+        var args = new List<string>(more) { "--headless" };
         if (automation) args.Add("--automation");
         args.Add("--data-dir");
         args.Add(dataDirectory);

@@ -15,19 +15,22 @@ sealed class GameRun : IDisposable
     readonly List<string> errors = new();
 
     public GameRun(IReadOnlyDictionary<string, string>? environment = null, params string[] args)
-        : this(null, null, environment, args)
+        : this(Path.Combine(Path.GetTempPath(), "tidel-desktop-tests", Guid.NewGuid().ToString("N"), "data"), null, null, environment, args)
     {
     }
 
-    GameRun(string? program, string? workingDirectory, IReadOnlyDictionary<string, string>? environment, string[] args)
+    GameRun(string dataDirectory, string? program, string? workingDirectory, IReadOnlyDictionary<string, string>? environment, string[] args)
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "tidel-desktop-tests", Guid.NewGuid().ToString("N"), "data");
+        DataDirectory = dataDirectory;
         process = GameExecutable.Start(["--automation", "--data-dir", DataDirectory, .. args], environment, errors, program, workingDirectory);
     }
 
+    /// <summary>The game in a window on a data directory of the caller's.</summary>
+    public static GameRun InDirectory(string dataDirectory) => new(dataDirectory, null, null, null, []);
+
     /// <summary>A packaged build's <paramref name="program"/>, started from <paramref name="workingDirectory"/>.</summary>
     public static GameRun Packaged(string program, string workingDirectory, params string[] args) =>
-        new(program, workingDirectory, null, args);
+        new(Path.Combine(Path.GetTempPath(), "tidel-desktop-tests", Guid.NewGuid().ToString("N"), "data"), program, workingDirectory, null, args);
 
     public string DataDirectory { get; }
 

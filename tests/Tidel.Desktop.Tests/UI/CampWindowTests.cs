@@ -36,7 +36,12 @@ public sealed class CampWindowTests
         var pack = TidelApp.Get<PackSystem>();
         var rewards = TidelApp.Get<RewardSystem>();
         foreach (var (id, quality) in new[] { (101, "quality_high"), (203, "quality_low"), (305, "quality_normal"), (401, "quality_high"), (504, "quality_normal"), (209, "quality_normal") })
-            if (rewards.TryGetRewardByID(id, out _)) pack.AddBag(rewards.CreateRewardByIDAndQuality(id, quality));
+            if (rewards.TryGetRewardByID(id, out _))
+            {
+                var item = rewards.CreateRewardByIDAndQuality(id, quality);
+                pack.AddBag(item);
+                TidelApp.Get<CollectionSystem>().Record(item, 1);
+            }
 
         GameHost? game = null;
         var shots = new List<(string Page, string File, Picture Shot, DesignViewport View)>();
@@ -48,6 +53,7 @@ public sealed class CampWindowTests
             ("pack", m => m.ShowPack()),
             ("sell", m => { m.ShowSellPanel(); pack.AddSellReward(pack.bags[0]); m.MainSellPanel.ShowPack(); }),
             ("settings", m => m.ShowSettingPanel()),
+            ("collection", m => { m.ShowCollectionPanel(); m.MainCollectionPanel.CardList.Toggle(0); }),
         ];
         var steps = new List<Action<WindowHost, WindowInput>> { (_, _) => { } };
         foreach (var (name, show) in pages)

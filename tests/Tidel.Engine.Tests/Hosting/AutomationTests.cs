@@ -138,9 +138,49 @@ public sealed class AutomationTests : IDisposable
             session.AfterFrame(HeadlessHost.FrameSeconds);
         }
         var answers = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(3, answers.Length);
-        Assert.Equal("{\"ok\":true}", answers[2].TrimEnd('\r'));
+        Assert.Equal(4, answers.Length);
+        Assert.Equal("{\"ok\":false,\"error\":\"empty command\"}", answers[1].TrimEnd('\r'));
+        Assert.Equal("{\"ok\":true}", answers[3].TrimEnd('\r'));
         Assert.True(host.Host.QuitRequested);
         Assert.Equal(1, buys);
+    }
+
+    [Theory]
+    [InlineData("", "empty command")]
+    [InlineData("   \t ", "empty command")]
+    [InlineData("frames 1\rframes 2", "bad character")]
+    [InlineData("tap Button_Buy\u0000", "bad character")]
+    [InlineData("frames 1000001", "frames takes at most 1000000")]
+    [InlineData("wait 3600.5", "wait takes at most 3600")]
+    public void A_line_that_is_no_command_or_asks_beyond_the_caps_gets_one_refusal(string line, string error)
+    {
+        var output = new StringWriter();
+        var session = new AutomationSession(host.Host, output.WriteLine);
+        session.Submit(line);
+        session.Submit("frames 1");
+        session.EndOfInput();
+        while (!session.Finished)
+        {
+            session.BeforeFrame();
+            if (session.Finished || session.IsIdle) continue;
+            host.Frame();
+            session.AfterFrame(HeadlessHost.FrameSeconds);
+        }
+
+        var answers = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, answers.Length);
+        Assert.StartsWith($"{{\"ok\":false,\"error\":\"{error}", answers[0]);
+        Assert.Equal("{\"ok\":true,\"frames\":1}", answers[1].TrimEnd('\r'));
+        Assert.Equal(0, buys);
+    }
+
+    [Fact]
+    public void Lines_break_at_line_feeds_only_so_a_carriage_return_inside_one_stays_in_it()
+    {
+        var lines = new CommandLines(new StringReader("frames 1\r\nframes 2\rframes 3\n\nlast"));
+        var read = new List<string>();
+        while (lines.Next() is { } line) read.Add(line);
+
+        Assert.Equal(["frames 1", "frames 2\rframes 3", "", "last"], read);
     }
 }

@@ -123,6 +123,19 @@ public sealed class GameProcessTests : IDisposable
         Assert.Equal("Tidel: option --seed needs a value", error.ToString().Trim());
     }
 
+    [Theory]
+    [InlineData("0,0,540,960", 0)]
+    [InlineData("10,20,500,900", 0)]
+    [InlineData("0,0,2000,960", 2)]
+    [InlineData("600,0,10,10", 2)]
+    public void A_safe_area_must_lie_inside_the_screen(string area, int exit)
+    {
+        var (code, _) = Run("quit\n", new TestBoot(), "--safe-area", area);
+
+        Assert.Equal(exit, code);
+        if (exit != 0) Assert.Contains("Tidel: --safe-area: ", error.ToString());
+    }
+
     [Fact]
     public void An_unusable_data_directory_exits_with_2()
     {

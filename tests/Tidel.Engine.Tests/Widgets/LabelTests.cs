@@ -59,6 +59,20 @@ public sealed class LabelTests : WidgetFixture
         Assert.Equal(expected, label.Lines.Select(l => label.ShownText.Substring(l.Start, l.Length)));
     }
 
+    [Theory]
+    [InlineData("海边拾贝，很开心", 4, new[] { "海边拾", "贝，很开", "心" })]
+    [InlineData("好吧。", 2, new[] { "好", "吧。" })]
+    [InlineData("你好！？", 3, new[] { "你", "好！？" })]
+    [InlineData("我读《海》了", 3, new[] { "我读", "《海》", "了" })]
+    [InlineData("他说：「好」", 3, new[] { "他说：", "「好」" })]
+    [InlineData("背包满了、回营地吧", 4, new[] { "背包满", "了、回营", "地吧" })]
+    [InlineData("金币（100）够了", 5, new[] { "金币", "（100）够", "了" })]
+    public void Chinese_lines_never_start_with_closing_punctuation_nor_end_with_an_opening_mark(string text, float widthInEms, string[] expected)
+    {
+        var label = Make(text, width: widthInEms * 20f);
+        Assert.Equal(expected, label.Lines.Select(l => label.ShownText.Substring(l.Start, l.Length)));
+    }
+
     [Fact]
     public void Lines_are_laid_out_again_only_when_text_size_or_width_change()
     {

@@ -88,7 +88,7 @@ public sealed class ScrollListTests : WidgetFixture
 
         Assert.Contains("\"ok\":true", Player.Execute("wheel 270 300 -2"));
         Assert.Equal(200 + 2 * view.WheelStep, view.Offset);
-        Assert.Null(Player.Execute("# a comment, read like a blank line"));
+        Assert.Equal("{\"ok\":true}", Player.Execute("# a comment"));
     }
 
     [Fact]

@@ -29,22 +29,30 @@ public sealed class ContentCheckTests
             """resources://Json/item_tbreward, row index 0 (id 1), key "price": should be a whole number, found 7.5""" },
         { Rewards, """[{ "name": "reward_clam", "weight": 1, "price": 7, "tags": [] }]""",
             """resources://Json/item_tbreward, row index 0 (no id), key "id": is missing""" },
-        { Rewards, $$"""[{{Clam}}, {{Crab}}, { "id": 1, "weight": 1, "price": 1, "tags": [] }]""",
+        { Rewards, $$"""[{{Clam}}, {{Crab}}, { "id": 1, "weight": 1, "price": 2, "tags": [] }]""",
             """resources://Json/item_tbreward, row index 2 (id 1), key "id": repeats the id of row index 0""" },
-        { Rewards, """[{ "id": 1, "weight": 1, "price": 1, "tags": ["贝类", "螃蟹"] }]""",
+        { Rewards, """[{ "id": 1, "weight": 1, "price": 2, "tags": ["贝类", "螃蟹"] }]""",
             """resources://Json/item_tbreward, row index 0 (id 1), key "tags": element 1 "螃蟹" is not a harvest class (贝类, 虾蟹类, 鱼类, 软体类)""" },
-        { Rewards, """[{ "id": 1, "weight": 1, "price": 1, "tags": ["采集"] }]""",
+        { Rewards, """[{ "id": 1, "weight": 1, "price": 2, "tags": ["采集"] }]""",
             """resources://Json/item_tbreward, row index 0 (id 1), key "tags": element 0 "采集" is not a harvest class (贝类, 虾蟹类, 鱼类, 软体类)""" },
-        { Rewards, """[{ "id": 1, "weight": 1, "price": 1, "tags": ["贝类", 3] }]""",
+        { Rewards, """[{ "id": 1, "weight": 1, "price": 2, "tags": ["贝类", 3] }]""",
             """resources://Json/item_tbreward, row index 0 (id 1), key "tags": element 1 should be text, found 3""" },
-        { Rewards, """[{ "id": 1, "weight": 1, "price": 1 }]""",
+        { Rewards, """[{ "id": 1, "weight": 1, "price": 2 }]""",
             """resources://Json/item_tbreward, row index 0 (id 1), key "tags": is missing""" },
-        { Rewards, """[{ "id": 1, "name": 12, "weight": 1, "price": 1, "tags": [] }]""",
+        { Rewards, """[{ "id": 1, "name": 12, "weight": 1, "price": 2, "tags": [] }]""",
             """resources://Json/item_tbreward, row index 0 (id 1), key "name": should be text, found 12""" },
-        { Rewards, """[{ "id": 1, "weight": "heavy", "price": 1, "tags": [] }]""",
+        { Rewards, """[{ "id": 1, "weight": "heavy", "price": 2, "tags": [] }]""",
             """resources://Json/item_tbreward, row index 0 (id 1), key "weight": should be a number, found text "heavy" """.TrimEnd() },
-        { Rewards, """[{ "id": 1, "weight": 1e300, "price": 1, "tags": [] }]""",
+        { Rewards, """[{ "id": 1, "weight": 1e300, "price": 2, "tags": [] }]""",
             """resources://Json/item_tbreward, row index 0 (id 1), key "weight": is out of range, found 1e300""" },
+        { Rewards, $$"""[{{Clam}}, { "id": 2, "weight": 1, "price": 1, "tags": [] }]""",
+            """resources://Json/item_tbreward, row index 1 (id 2), key "price": 1 sells for 0 at low quality; a low-quality copy must sell for at least 1""" },
+        { Rewards, """[{ "id": 1, "weight": 1, "price": 0, "tags": ["贝类"] }]""",
+            """resources://Json/item_tbreward, row index 0 (id 1), key "price": 0 sells for 0 at low quality; a low-quality copy must sell for at least 1""" },
+        { Rewards, $$"""[{{Clam}}, { "id": 2, "weight": 1, "price": 4, "tags": [], "picture": "seashell" }]""",
+            """resources://Json/item_tbreward, row index 1 (id 2), key "picture": "seashell" is not a picture the game draws (the gallery shows them all); leave the key out for the class picture""" },
+        { Rewards, $$"""[{ "id": 2, "weight": 1, "price": 4, "tags": [], "picture": 7 }]""",
+            """resources://Json/item_tbreward, row index 0 (id 2), key "picture": should be text, found 7""" },
         { Rewards, """{ "id": 1 }""", """resources://Json/item_tbreward: should be a JSON array of rows, found an object""" },
         { Rewards, $$"""[{{Clam}}, 5]""", """resources://Json/item_tbreward, row index 1 (no id), key "": should be an object, found 5""" },
         { Regions, $$"""[{{Region(1, """[{ "id": 1, "probaility": 5 }, { "id": 99, "probaility": 5 }]""")}}]""",
@@ -53,8 +61,6 @@ public sealed class ContentCheckTests
             """resources://Json/item_tbregion, row index 0 (id 1), key "rewards[1].id": reward 1 is listed twice in this region""" },
         { Regions, $$"""[{{Region(2, """[{ "id": 1, "probaility": 5 }]""")}}, {{Region(3, """[{ "id": 2, "probaility": 5 }]""")}}]""",
             """resources://Json/item_tbregion: no row has id 1, the region an expedition starts in by default""" },
-        { Regions, $$"""[{{Region(1, """[{ "id": 1, "probaility": 5 }]""")}}, {{Region(2, "[]")}}]""",
-            """resources://Json/item_tbregion, row index 1 (id 2), key "rewards": lists no reward: nothing could be found there""" },
         { Regions, $$"""[{{Region(1, """[{ "id": 1, "probaility": 5 }]""")}}, {{Region(1, """[{ "id": 2, "probaility": 5 }]""")}}]""",
             """resources://Json/item_tbregion, row index 1 (id 1), key "id": repeats the id of row index 0""" },
         { Regions, """[{ "id": 1, "rewards": [{ "id": 1, "probaility": 5 }] }]""",
@@ -153,6 +159,15 @@ public sealed class ContentCheckTests
         Assert.Equal(3, stop.ExitCode);
         Assert.Contains("LanguageSource.csv", stop.Message);
         Assert.False(game.Store.HasKey("SoundVolume"));
+    }
+
+    [Fact]
+    public void A_region_that_lists_no_reward_is_content_that_loads_with_none()
+    {
+        using var game = GameFixture.WithTables((Regions, $$"""[{{Region(1, """[{ "id": 1, "probaility": 5 }]""")}}, {{Region(2, "[]")}}]"""));
+
+        ContentCheck.Run(ResourceLoader.Main, static _ => true);
+        Assert.Empty(TidelApp.Get<RegionSystem>().GetRegionByID(2)!.GetRewardList());
     }
 
     [Fact]

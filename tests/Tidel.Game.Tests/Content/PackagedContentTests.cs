@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Tidel.Engine.Localization;
+using Tidel.Model;
 
 namespace Tidel.Tests.Content;
 
@@ -61,7 +62,7 @@ public sealed partial class PackagedContentTests
             Assert.Equal($"reward_{r.Id}_describe", r.Describe);
             Assert.Contains(r.Rare, new[] { "r", "sr", "ssr" });
             Assert.True(r.Tags.Length <= 1 && r.Tags.All(HarvestClasses.Contains), $"reward {r.Id} tags: {string.Join(",", r.Tags)}");
-            Assert.True(r.Price > 0, $"reward {r.Id} sells for nothing");
+            Assert.True(Reward.PriceAt(r.Price, RewardQuality.Low) >= 1, $"reward {r.Id} sells for nothing at low quality");
             // One find never outweighs what the first carrying gear holds (15).
             Assert.InRange(r.Weight, 0.05f, 15f);
         });
@@ -105,6 +106,21 @@ public sealed partial class PackagedContentTests
             }
     }
 
+    [Fact]
+    public void Within_each_class_a_rarer_find_weighs_more_than_every_commoner_one_so_rich_trips_fill_the_pack_sooner()
+    {
+        string[] order = ["r", "sr", "ssr"];
+        foreach (var group in Rewards().GroupBy(ClassOf))
+            for (var i = 1; i < order.Length; i++)
+            {
+                var commoner = group.Where(r => Array.IndexOf(order, r.Rare) < i).ToList();
+                var rarer = group.Where(r => Array.IndexOf(order, r.Rare) == i).ToList();
+                if (commoner.Count == 0 || rarer.Count == 0) continue;
+                Assert.True(rarer.Min(r => r.Weight) > commoner.Max(r => r.Weight),
+                    $"class \"{group.Key}\": a {order[i]} find weighs {rarer.Min(r => r.Weight)}, a commoner one {commoner.Max(r => r.Weight)}");
+            }
+    }
+
     [Theory]
     [InlineData(Shellfish, 3)]
     [InlineData(ShrimpAndCrab, 3)]
@@ -120,15 +136,12 @@ public sealed partial class PackagedContentTests
     }
 
     [Fact]
-    public void Regions_are_listed_out_of_id_order_and_open_at_levels_one_two_three_and_five()
+    public void Regions_are_listed_out_of_id_order_with_terms_named_after_them()
     {
         var regions = Regions();
         Assert.True(regions.Count >= 5);
         Assert.Equal(regions.Count, regions.Select(r => r.Id).Distinct().Count());
         Assert.NotEqual(regions.Select(r => r.Id).Order(), regions.Select(r => r.Id));
-        Assert.Equal(1, regions.Single(r => r.Id == 1).LockLevel);
-        Assert.True(regions.Count(r => r.LockLevel == 1) >= 2);
-        Assert.Equal(new[] { 1, 2, 3, 5 }, regions.Select(r => r.LockLevel).Distinct().Order());
         Assert.All(regions, r =>
         {
             Assert.Equal($"region_{r.Id}_name", r.Name);
@@ -146,7 +159,7 @@ public sealed partial class PackagedContentTests
     }
 
     [Fact]
-    public void Region_rewards_name_catalogue_rewards_once_each_with_a_positive_weight_and_every_reward_can_be_found()
+    public void Region_rewards_name_catalogue_rewards_once_each_with_a_positive_weight_and_every_reward_is_listed_somewhere()
     {
         var ids = Rewards().Select(r => r.Id).ToHashSet();
         var regions = Regions();
@@ -210,6 +223,27 @@ public sealed partial class PackagedContentTests
     }
 
     [Fact]
+    public void Chinese_texts_use_full_width_punctuation()
+    {
+        var source = Translations();
+        var halfWidth = source.Keys
+            .Select(key => (key, text: Text(source, key, "zh-Hans")))
+            .Where(t => HalfWidthPunctuation().IsMatch(LinkMarkup().Replace(Placeholder().Replace(t.text, ""), "$2")))
+            .Select(t => $"{t.key}: {t.text}")
+            .ToList();
+        Assert.True(halfWidth.Count == 0, string.Join("\n", halfWidth));
+    }
+
+    [Fact]
+    public void Every_packaged_reward_names_a_picture_of_its_own()
+    {
+        var pictures = Table("item_tbreward").EnumerateArray()
+            .Select(r => r.TryGetProperty("picture", out var p) ? p.GetString() : null).ToList();
+        Assert.All(pictures, p => Assert.True(p is not null && global::Tidel.UI.Art.RewardPictures.Has(p), $"\"{p}\" is not drawn"));
+        Assert.Equal(pictures.Count, pictures.Distinct().Count());
+    }
+
+    [Fact]
     public void Every_term_the_tables_name_is_translated()
     {
         var source = Translations();
@@ -248,16 +282,19 @@ public sealed partial class PackagedContentTests
         "ui_main_tab_region", "ui_main_tab_camp", "ui_main_tab_equip", "ui_main_tab_pack", "ui_common_back", "ui_common_close",
         "ui_region_title", "ui_region_detail", "ui_region_enter", "ui_region_rewards",
         "ui_equip_title", "ui_equip_loadout", "ui_equip_all", "ui_equip_hint", "ui_equip_selected", "ui_equip_worn",
-        "ui_equip_upgrade", "ui_equip_cost",
+        "ui_equip_upgrade", "ui_equip_cost", "ui_equip_max",
         "ui_pack_title", "ui_pack_empty",
-        "ui_sell_title", "ui_sell_hint", "ui_sell_marked", "ui_sell_tab_pack", "ui_sell_tab_store", "ui_sell_sell", "ui_sell_all",
-        "ui_camp_title", "ui_camp_sell", "ui_camp_shop", "ui_camp_store", "ui_camp_setting", "ui_camp_soon",
+        "ui_sell_title", "ui_sell_hint", "ui_sell_empty", "ui_sell_marked", "ui_sell_tab_pack", "ui_sell_tab_store", "ui_sell_sell", "ui_sell_all",
+        "ui_camp_title", "ui_camp_sell", "ui_camp_shop", "ui_camp_store", "ui_camp_setting", "ui_common_soon",
         "ui_setting_title", "ui_setting_sound", "ui_setting_volume", "ui_setting_language",
         "ui_setting_about", "ui_setting_licence", "ui_setting_credits",
         "ui_fight_explore", "ui_fight_explore_hint", "ui_fight_pack", "ui_fight_retreat", "ui_fight_gear", "ui_fight_pack_title",
         "ui_fight_search_skip", "ui_fight_tap_continue", "ui_fight_check_title", "ui_fight_retreat_title",
         "ui_fight_retreat_message", "ui_fight_finish", "ui_fight_continue", "ui_fight_summary_title", "ui_fight_back_camp",
         "ui_protocol_title", "ui_protocol_text", "ui_protocol_accept", "ui_protocol_refuse",
+        "ui_camp_collection", "ui_collection_title", "ui_collection_other", "ui_collection_unknown", "ui_collection_nowhere",
+        "ui_collection_gear_any", "ui_fight_new",
+        "save_problem_full", "save_problem_readonly", "save_problem_inuse", "save_problem_failed", "save_waiting",
     ];
 
     // The named values each screen passes with its terms; every other term takes none.
@@ -276,7 +313,15 @@ public sealed partial class PackagedContentTests
         ["fight_power_show"] = ["CurrentPower", "MaxPower"],
         ["fight_bag_show"] = ["CurrentCapacity", "MaxCapacity"],
         ["fight_reward_message"] = ["rewardName", "num", "price"],
-        ["fight_finish_message"] = ["rNum", "srNum", "ssrNum", "lowNum", "normalNum", "highNum", "allPrice"],
+        ["fight_reward_notkept"] = ["rewardName"],
+        ["fight_finish_message"] = ["allPrice"],
+        ["ui_setting_version"] = ["version"],
+        ["ui_collection_found"] = ["found", "total"],
+        ["ui_collection_class_count"] = ["found", "total"],
+        ["ui_collection_count"] = ["count"],
+        ["ui_collection_best"] = ["quality"],
+        ["ui_collection_where"] = ["regions"],
+        ["ui_collection_gear"] = ["gear"],
     };
 
     [Fact]
@@ -318,6 +363,9 @@ public sealed partial class PackagedContentTests
 
     [GeneratedRegex(@"\{\[([^\]]*)\]\}")]
     private static partial Regex Placeholder();
+
+    [GeneratedRegex(@"[,.!?;:()\[\]~]")]
+    private static partial Regex HalfWidthPunctuation();
 
     [GeneratedRegex("<link=\"([^\"]*)\">(.*?)</link>")]
     private static partial Regex LinkMarkup();

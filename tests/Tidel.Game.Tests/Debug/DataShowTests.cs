@@ -14,14 +14,31 @@ public sealed class DataShowTests
         using var s = new ScreenFixture();
         s.Ui.Key(Key.F12);
         s.Ui.Frames(1);
-        Assert.Contains(TagNames.Shellfish, TagsLine(s));
+        Assert.Contains("Shellfish", TagsLine(s));
 
         var equips = TidelApp.Get<EquipSystem>();
         Assert.True(equips.ExchangeEquip(equips.equipments[0], equips.equipments[4]));
         s.Ui.Frames(1);
 
-        Assert.Contains(TagNames.Fish, TagsLine(s));
-        Assert.DoesNotContain(TagNames.Shellfish, TagsLine(s));
+        Assert.Contains("Fish", TagsLine(s));
+        Assert.DoesNotContain("Shellfish", TagsLine(s));
+    }
+
+    [Fact]
+    public void The_inspector_lies_inside_the_screen_and_speaks_the_language_of_the_game()
+    {
+        using var s = new ScreenFixture();
+        s.Ui.Key(Key.F12);
+        s.Ui.Frames(1);
+        var panel = s.Ui.Find("DataShowOverlay").ScreenRect;
+        Assert.True(panel is { X: >= 0, Y: >= 0, Right: <= 540, Bottom: <= 960 }, $"the inspector lies at {panel}");
+        var text = s.Ui.Get<Label>("DataShowText");
+        Assert.True(text.Lines.Count * text.FontSize * 1.25f <= panel.Height, "the inspector's lines overflow it");
+        Assert.DoesNotContain(text.Text, TextLayout.IsWide);
+
+        Engine.Localization.LocalizationEngine.Main.SetLanguageByCode("zh-Hans");
+        s.Ui.Frames(1);
+        Assert.Contains("贝类", TagsLine(s));
     }
 
     static string TagsLine(ScreenFixture s) =>

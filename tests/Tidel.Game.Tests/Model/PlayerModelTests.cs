@@ -86,4 +86,17 @@ public sealed class PlayerModelTests : IDisposable
 
         Assert.Equal(2500, TidelApp.Get<PlayerModel>().Gold.Value);
     }
+
+    [Fact]
+    public void A_hand_edited_gold_below_zero_is_kept_aside_and_play_starts_from_none()
+    {
+        game.Store.SaveInt(PlayerModel.GoldKey, -40);
+
+        var player = TidelApp.Get<PlayerModel>();
+
+        Assert.Equal(0, player.Gold.Value);
+        Assert.Equal("-40", game.Store.GetText("Gold.unreadable"));
+        Assert.Single(Engine.Logging.DebugLog.Captured, l => l.StartsWith("saved \"Gold\" is -40", StringComparison.Ordinal));
+        Assert.Equal(0, game.Store.GetInt(PlayerModel.GoldKey, -1));
+    }
 }

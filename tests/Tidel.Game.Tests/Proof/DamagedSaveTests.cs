@@ -98,8 +98,8 @@ public sealed class DamagedSaveTests(ITestOutputHelper output) : IDisposable
         // What a bug report or a test reads of the save must come out whatever the save holds.
         var store = JsonDocument.Parse(ui.Execute("store")!).RootElement;
         if (!store.GetProperty("ok").GetBoolean()) return $"the store command answered {store}";
-        var volume = TidelApp.Get<ConfigSystem>().SoundVolume.Value;
-        if (!(volume is >= 0f and <= 1f)) return $"sound volume {volume}";
+        var volume = sandbox.Audio is { } ? Engine.Audio.AudioService.Main.GetVolume(Engine.Audio.AudioChannel.Music) : 0f;
+        if (!(volume is >= 0f and <= 1f)) return $"the device plays at volume {volume}";
         return null;
     }
 

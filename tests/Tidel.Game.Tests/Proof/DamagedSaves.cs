@@ -62,6 +62,8 @@ public static class DamagedSaves
             ("quality as number", $"{{\"id\": {a}, \"quality\": 2}}"),
             ("quality null", $"{{\"id\": {a}, \"quality\": null}}"),
             ("quality as array", $"{{\"id\": {a}, \"quality\": [\"quality_high\"]}}"),
+            ("quality a lone surrogate", $"{{\"id\": {a}, \"quality\": \"\\ud800\"}}"),
+            ("quality a lone low surrogate", $"{{\"id\": {a}, \"quality\": \"x\\udc00y\"}}"),
             ("no id", "{\"quality\": \"quality_high\"}"),
             ("no quality", $"{{\"id\": {a}}}"),
             ("entry a number", $"{a}"),
@@ -176,7 +178,14 @@ public static class DamagedSaves
             var own = kind == "int"
                 ? new object[] { int.MaxValue, int.MinValue, -1, 0, 2 }
                 : new object[] { double.PositiveInfinity, double.NegativeInfinity, -1.0, 2.0, (double)float.MaxValue, 1e-45, -0.0, 1e300 };
-            foreach (var v in own) yield return WithSoundSwitch(key, Value($"{key} {kind} {Format(v)}", key, kind, v));
+            foreach (var v in own)
+            {
+                var save = WithSoundSwitch(key, Value($"{key} {kind} {Format(v)}", key, kind, v));
+                // Gold below 0 is no amount play can reach: it is kept aside and the game starts from none.
+                if (key == "Gold" && v is int negative && negative < 0)
+                    save = save with { KeptAside = new Dictionary<string, string> { [key] = Format(v) } };
+                yield return save;
+            }
             if (kind == "float")
             {
                 yield return WithSoundSwitch(key, Value($"{key} float written as the word NaN", key, "float", "NaN"));
@@ -199,7 +208,7 @@ public static class DamagedSaves
                 others.Add(("float infinity", "float", double.PositiveInfinity, "Infinity"));
                 others.Add(("int kind holding a fraction", "int", 1.5, "1.5"));
                 others.Add(("int kind beyond 32 bits", "int", 1L << 40, (1L << 40).ToString(CultureInfo.InvariantCulture)));
-                others.Add(("int kind holding text", "int", "12", "12"));
+                others.Add(("int kind holding words", "int", "twelve", "twelve"));
             }
             else
             {
@@ -248,8 +257,24 @@ public static class DamagedSaves
         yield return new DamagedSave("save file with its pages scrambled", dir => File.WriteAllBytes(Path.Combine(dir, SaveFile), scrambled)) { FileKeptAside = scrambled };
         var text = Encoding.UTF8.GetBytes("Gold=100\npack=[]\n");
         yield return new DamagedSave("save file that is a text file", dir => File.WriteAllBytes(Path.Combine(dir, SaveFile), text)) { FileKeptAside = text };
-        var otherShape = OtherShapeFile();
+        var otherShape = ShapedFile("CREATE TABLE kv(name TEXT, data BLOB); INSERT INTO kv VALUES ('Gold', x'10');");
         yield return new DamagedSave("save file whose table has other columns", dir => File.WriteAllBytes(Path.Combine(dir, SaveFile), otherShape)) { FileKeptAside = otherShape };
+        var numberKeys = ShapedFile("CREATE TABLE kv(key INTEGER PRIMARY KEY, kind TEXT NOT NULL, value NOT NULL); INSERT INTO kv VALUES (1, 'int', 250);");
+        yield return new DamagedSave("save file whose keys are whole numbers", dir => File.WriteAllBytes(Path.Combine(dir, SaveFile), numberKeys)) { FileKeptAside = numberKeys };
+        var nulls = ShapedFile("""
+            CREATE TABLE kv(key TEXT PRIMARY KEY, kind TEXT, value);
+            INSERT INTO kv VALUES ('Gold', NULL, 5), ('pack', 'text', NULL), ('loadEquip', 'text', '[4, 1, 2, 3]');
+            """);
+        yield return new DamagedSave("save file with rows of no kind or no value", dir => File.WriteAllBytes(Path.Combine(dir, SaveFile), nulls))
+        {
+            KeptAside = new Dictionary<string, string> { ["Gold"] = "5", ["pack"] = "" },
+        };
+        // A table of text affinity keeps every number as its digits: they still mean the number.
+        var digits = ShapedFile("""
+            CREATE TABLE kv(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value TEXT NOT NULL);
+            INSERT INTO kv VALUES ('Gold', 'int', 250), ('IsSoundOn', 'int', 1), ('SoundVolume', 'float', 0.5);
+            """);
+        yield return new DamagedSave("save file whose values are all kept as text", dir => File.WriteAllBytes(Path.Combine(dir, SaveFile), digits)) { Gold = GoodGold };
         yield return new DamagedSave("log of unfinished writes full of noise", dir =>
         {
             File.WriteAllBytes(Path.Combine(dir, SaveFile), good);
@@ -282,7 +307,7 @@ public static class DamagedSaves
         }
     }
 
-    static byte[] OtherShapeFile()
+    static byte[] ShapedFile(string sql)
     {
         var dir = Path.Combine(Path.GetTempPath(), "tidel-damaged-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -291,7 +316,7 @@ public static class DamagedSaves
             using (var c = Open(dir))
             {
                 using var cmd = c.CreateCommand();
-                cmd.CommandText = "CREATE TABLE kv(name TEXT, data BLOB); INSERT INTO kv VALUES ('Gold', x'10');";
+                cmd.CommandText = sql;
                 cmd.ExecuteNonQuery();
             }
             SqliteConnection.ClearAllPools();

@@ -4,7 +4,8 @@ using Tidel.Tests.Support;
 
 namespace Tidel.Tests.Proof;
 
-/// Saved gold at the ends of its range: selling never wraps it round, upgrading never takes it below zero.
+/// Saved gold at the ends of its range: selling never wraps it round, upgrading never takes it below zero,
+/// and a debt (a hand edit; play never makes one) is kept aside and counts as none.
 public sealed class GoldAtTheLimitTests : IDisposable
 {
     readonly ExpeditionSandbox sandbox = new(FixtureTables.Shore());
@@ -14,7 +15,7 @@ public sealed class GoldAtTheLimitTests : IDisposable
     [Theory]
     [InlineData(int.MaxValue, int.MaxValue)]
     [InlineData(int.MaxValue - 3, int.MaxValue)]
-    [InlineData(int.MinValue, int.MinValue + 14)]
+    [InlineData(int.MinValue, 14)]
     public void Selling_a_find_worth_14_gold(int saved, int after)
     {
         sandbox.Store.SaveInt(PlayerModel.GoldKey, saved);
@@ -38,6 +39,7 @@ public sealed class GoldAtTheLimitTests : IDisposable
         equip.EquipLevelUp(equip.equipments[EquipSystem.StaminaEquipId]);
 
         Assert.Equal(0, equip.equipments[EquipSystem.StaminaEquipId].level);
-        Assert.Equal(int.MinValue, TidelApp.Get<PlayerModel>().Gold.Value);
+        Assert.Equal(0, TidelApp.Get<PlayerModel>().Gold.Value);
+        Assert.Equal(int.MinValue.ToString(global::System.Globalization.CultureInfo.InvariantCulture), sandbox.Store.GetText("Gold.unreadable"));
     }
 }

@@ -21,7 +21,7 @@ public sealed class FixtureTables
         .Reward(102, 2f, 10, ShrimpAndCrab)
         .Reward(103, 1.5f, 20, Fish)
         .Reward(104, 1f, 5, Mollusc)
-        .Reward(105, 0.5f, 1)
+        .Reward(105, 0.5f, 2)
         .Region(1, (101, 10), (102, 10), (103, 10), (104, 10), (105, 10))
         .Animation(Shellfish, "anim_shellfish")
         .Animation(ShrimpAndCrab, "anim_crab")

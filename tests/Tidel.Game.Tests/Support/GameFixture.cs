@@ -92,7 +92,9 @@ public sealed class GameFixture : IDisposable
     {
         ProcessState.ResetForTests();
         DebugLog.ClearCaptured();
-        KeyValueStore.Current = KeyValueStore.Open(DataDirectory);
+        // The checkpoint and backup thread is the store's own business, tested with the store; here its
+        // log lines would only land between the lines a scenario reads.
+        KeyValueStore.Current = KeyValueStore.Open(DataDirectory, upkeep: false);
         ResourceLoader.Main.SetUp(ResourcesRoot);
         Audio = new RecordingAudioBackend();
         AudioService.Start(Audio, KeyValueStore.Current, ResourceLoader.Main);

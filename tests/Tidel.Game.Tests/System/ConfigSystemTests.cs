@@ -92,16 +92,17 @@ public sealed class ConfigSystemTests : IDisposable
     [InlineData(7f, 1f)]
     [InlineData(-0.5f, 0f)]
     [InlineData(float.NaN, 0f)]
-    public void A_hand_edited_volume_outside_the_slider_range_is_brought_back_into_it(float saved, float used)
+    public void A_hand_edited_volume_outside_the_slider_range_stays_as_saved_and_only_the_device_gets_it_within_range(float saved, float used)
     {
         game.Store.SaveInt("IsSoundOn", 1);
         game.Store.SaveFloat("SoundVolume", saved);
 
         var config = TidelApp.Get<ConfigSystem>();
 
-        Assert.Equal(used, config.SoundVolume.Value);
-        Assert.Equal(used, game.Store.GetFloat("SoundVolume", -1));
-        Assert.Contains(DebugLog.Captured, l => l.StartsWith("saved SoundVolume", StringComparison.Ordinal));
+        Assert.Equal(saved, config.SoundVolume.Value);
+        Assert.Equal(saved, game.Store.GetFloat("SoundVolume", -1));
+        Assert.All(Channels, c => Assert.Equal(used, Audio.GetVolume(c)));
+        Assert.Single(DebugLog.Captured, l => l.StartsWith("saved SoundVolume", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -10,9 +10,9 @@ public sealed class PackSystemTests : IDisposable
     readonly ExpeditionSandbox sandbox = new(new FixtureTables()
         .Reward(201, 1.5f, 7, FixtureTables.Shellfish)
         .Reward(202, 2.25f, 7, FixtureTables.Fish)
-        .Reward(203, 0.3f, 1, FixtureTables.Fish)
-        .Reward(204, 0.6f, 1, FixtureTables.Fish)
-        .Reward(205, 0.1f, 1, FixtureTables.Fish)
+        .Reward(203, 0.3f, 2, FixtureTables.Fish)
+        .Reward(204, 0.6f, 2, FixtureTables.Fish)
+        .Reward(205, 0.1f, 2, FixtureTables.Fish)
         .Region(1, (201, 1), (202, 1)));
 
     public void Dispose() => sandbox.Dispose();

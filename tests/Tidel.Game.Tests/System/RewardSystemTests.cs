@@ -24,8 +24,8 @@ public sealed class RewardSystemTests : IDisposable
         Assert.Equal(
         [
             "注册动画贝类:anim_dig", "注册动画鱼类:anim_cast", "注册动画贝类:anim_rake", "注册动画:anim_wander",
-            "注册收获reward_clam71", "注册收获reward_crab201", "注册收获reward_bass501", "注册收获reward_octopus12",
-            "注册收获reward_bottle00",
+            "注册收获reward_clam71", "注册收获reward_crab201", "注册收获reward_bass501", "注册收获reward_octopus32",
+            "注册收获reward_bottle20",
         ], lines);
     }
 

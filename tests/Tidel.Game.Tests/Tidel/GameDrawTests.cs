@@ -13,11 +13,11 @@ public sealed class GameDrawTests : IDisposable
 
     // 301 shellfish w10, 302 untagged w30, 303 shellfish+shrimp w10, 304 untagged w10, 305 shellfish+fish w1
     readonly ExpeditionSandbox sandbox = new(new FixtureTables()
-        .Reward(301, 1f, 1, TagNames.Shellfish)
-        .Reward(302, 1f, 1)
-        .Reward(303, 1f, 1, TagNames.Shellfish, TagNames.ShrimpAndCrab)
-        .Reward(304, 1f, 1)
-        .Reward(305, 1f, 1, TagNames.Shellfish, TagNames.Fish)
+        .Reward(301, 1f, 2, TagNames.Shellfish)
+        .Reward(302, 1f, 2)
+        .Reward(303, 1f, 2, TagNames.Shellfish, TagNames.ShrimpAndCrab)
+        .Reward(304, 1f, 2)
+        .Reward(305, 1f, 2, TagNames.Shellfish, TagNames.Fish)
         .Region(1, (301, 10), (302, 30))
         .Region(2, (303, 10), (304, 10))
         .Region(3, (305, 1)));

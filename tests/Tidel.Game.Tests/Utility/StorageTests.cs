@@ -81,4 +81,29 @@ public sealed class StorageTests : IDisposable
 
         Assert.Equal("[]", other.GetText("pack", "absent"));
     }
+
+    [Fact]
+    public void Each_damaged_value_gets_a_copy_of_its_own_and_the_same_damage_met_again_is_not_copied_twice()
+    {
+        // Launch by launch: the backpack damaged one way, then another (a content change each time), then
+        // the second way again before the game had a reason to rewrite it.
+        string[] damage = ["[{\"id\": 999999, \"quality\": \"quality_low\"}]", "[{\"id\": -3, \"quality\": \"quality_high\"}]", "[{\"id\": -3, \"quality\": \"quality_high\"}]"];
+        foreach (var text in damage)
+        {
+            game.Store.SaveText(PackSystem.PackKey, text);
+            game.Restart();
+            _ = TidelApp.Get<PackSystem>();
+        }
+        game.Store.SaveText("Gold", "lots");
+        game.Restart();
+        _ = TidelApp.Get<PlayerModel>();
+
+        var kept = game.Store.Entries().Where(e => e.Key.Contains(Storage.AsideSuffix, StringComparison.Ordinal)).ToDictionary(e => e.Key, e => e.Value);
+        Assert.Equal(new Dictionary<string, object>
+        {
+            ["Gold.unreadable"] = "lots",
+            ["pack.unreadable"] = damage[0],
+            ["pack.unreadable.2"] = damage[1],
+        }, kept);
+    }
 }

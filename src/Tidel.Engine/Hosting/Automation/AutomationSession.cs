@@ -18,6 +18,12 @@ namespace Tidel.Engine.Hosting.Automation;
 /// </summary>
 public sealed class AutomationSession
 {
+    /// <summary>The most frames one <c>frames</c> command may ask for.</summary>
+    public const int MostFrames = 1_000_000;
+
+    /// <summary>The longest one <c>wait</c> command may ask for, in seconds.</summary>
+    public const float LongestWait = 3600f;
+
     readonly GameHost host;
     readonly Action<string> answer;
     readonly Func<string, string?>? screenshot;
@@ -100,7 +106,8 @@ public sealed class AutomationSession
         r.SecondsRun += realDeltaSeconds;
         r.FramesLeft--;
         var done = r.SecondsLeft >= 0 ? r.SecondsRun + 1e-6 >= r.SecondsLeft : r.FramesLeft <= 0;
-        if (!done && !host.QuitRequested) return;
+        // A quit sent while a long run goes on ends it: the run is answered with what it ran, then the quit.
+        if (!done && !host.QuitRequested && !QuitQueued()) return;
         running = null;
         Finish(r);
     }
@@ -133,11 +140,36 @@ public sealed class AutomationSession
         if (host.QuitRequested) Finished = true;
     }
 
+    bool QuitQueued()
+    {
+        lock (gate)
+        {
+            foreach (var line in lines)
+                if (line.AsSpan().Trim().SequenceEqual("quit")) return true;
+        }
+        return false;
+    }
+
     void Start(string line)
     {
+        // Every line gets its one answer, or a client counting answers falls out of step with its commands.
+        if (HasBadCharacter(line))
+        {
+            Fail("bad character: a command is one line of printable text");
+            return;
+        }
         var text = line.Trim();
-        // Comments (a recording's header) are read like blank lines.
-        if (text.Length == 0 || text[0] == '#') return;
+        if (text.Length == 0)
+        {
+            Fail("empty command");
+            return;
+        }
+        // A comment (a recording's header) does nothing, and says so.
+        if (text[0] == '#')
+        {
+            Reply(_ => { });
+            return;
+        }
         var space = text.IndexOf(' ');
         var verb = space < 0 ? text : text[..space];
         var rest = space < 0 ? "" : text[(space + 1)..].Trim();
@@ -158,6 +190,7 @@ public sealed class AutomationSession
             case "frames":
             {
                 var n = ParseInt(rest, "frames N");
+                if (n > MostFrames) throw new AutomationException($"frames takes at most {MostFrames} at a time");
                 if (n == 0)
                 {
                     Reply(w => w.WriteNumber("frames", 0));
@@ -170,6 +203,7 @@ public sealed class AutomationSession
             {
                 var s = ParseFloat(rest, "wait SECONDS");
                 if (s < 0) throw new AutomationException("wait needs seconds ≥ 0");
+                if (s > LongestWait) throw new AutomationException($"wait takes at most {LongestWait} seconds at a time");
                 if (s == 0)
                 {
                     Reply(w =>
@@ -325,6 +359,13 @@ public sealed class AutomationSession
 
     static string Need(string rest, string usage) =>
         rest.Length > 0 ? rest : throw new AutomationException($"usage: {usage}");
+
+    static bool HasBadCharacter(string line)
+    {
+        foreach (var c in line)
+            if (char.IsControl(c) && c != '\t') return true;
+        return false;
+    }
 
     static int ParseInt(string s, string usage) =>
         int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var n)

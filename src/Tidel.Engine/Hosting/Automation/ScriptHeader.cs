@@ -18,8 +18,9 @@ public static class ScriptHeader
     /// </summary>
     public static LaunchOptions Apply(LaunchOptions options)
     {
-        if (options.ScriptFile is not { } file) return options;
-        foreach (var raw in File.ReadLines(file))
+        // A missing script is reported where the start checks for it.
+        if (options.ScriptFile is not { } file || !File.Exists(file)) return options;
+        foreach (var raw in Lines(file))
         {
             var line = raw.Trim();
             if (!line.StartsWith('#')) break;
@@ -39,5 +40,17 @@ public static class ScriptHeader
             return options with { Seed = options.Seed ?? header.Seed, Language = options.Language ?? header.Language };
         }
         return options;
+    }
+
+    static IEnumerable<string> Lines(string file)
+    {
+        try
+        {
+            return File.ReadLines(file).TakeWhile(static l => l.TrimStart().StartsWith('#')).ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchOptionsException($"cannot read '{file}': {e.Message}");
+        }
     }
 }

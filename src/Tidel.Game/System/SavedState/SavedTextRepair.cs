@@ -85,6 +85,7 @@ public sealed class SavedTextRepair
         if (ProblemCount == 0) return;
         if (ProblemCount > ListedProblems)
             DebugLog.Warning($"saved \"{key}\" (original kept as \"{key}{AsideSuffix}\"): {ProblemCount - ListedProblems} more problems like these");
-        storage.SaveString(key + AsideSuffix, original);
+        var aside = storage.KeepAside(key, original);
+        if (aside != key + AsideSuffix) DebugLog.Warning($"saved \"{key}\": \"{key}{AsideSuffix}\" already held an earlier copy; this one is kept as \"{aside}\"");
     }
 }

@@ -21,6 +21,23 @@ public readonly struct PictureFrame
         top = area.Y + (area.Height - side) / 2f;
     }
 
+    PictureFrame(float left, float top, float scale)
+    {
+        this.left = left;
+        this.top = top;
+        this.scale = scale;
+    }
+
+    /// <summary>
+    /// A grid <paramref name="gridWidth"/> wide and 100 high that covers all of <paramref name="area"/>,
+    /// centred: what does not fit is cut off by the caller's clip, so a band of any shape is filled.
+    /// </summary>
+    public static PictureFrame Covering(RectF area, float gridWidth)
+    {
+        var scale = MathF.Max(area.Width / gridWidth, area.Height / 100f);
+        return new PictureFrame(area.X + (area.Width - gridWidth * scale) / 2f, area.Y + (area.Height - 100f * scale) / 2f, scale);
+    }
+
     /// <summary>The square the grid covers.</summary>
     public RectF Bounds => new(left, top, 100f * scale, 100f * scale);
 

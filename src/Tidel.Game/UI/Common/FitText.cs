@@ -11,7 +11,7 @@ namespace Tidel.UI;
 public sealed class FitText : Component, IFrameUpdate
 {
     /// <summary>The smallest font size the label may be given.</summary>
-    public float MinSize = 12;
+    public float MinSize = 14;
 
     /// <summary>Makes <paramref name="label"/> shrink to fit, no smaller than <paramref name="minSize"/>.</summary>
     public static Label On(Label label, float minSize)

@@ -27,7 +27,7 @@ public sealed class LazyRewardViews<TView> where TView : Component
     public Reward this[int index] => shown[index];
 
     /// <summary>Destroys every view made so far and starts over with a copy of <paramref name="rewards"/>.</summary>
-    public void Rebuild(List<Reward> rewards)
+    public void Rebuild(IReadOnlyList<Reward> rewards)
     {
         for (var i = 0; i < views.Count; i++) views[i].Owner.Destroy();
         views.Clear();

@@ -5,22 +5,28 @@ namespace Tidel.UI;
 
 /// <summary>
 /// A view that shows translated text: while shown it hears every language switch and redraws its texts
-/// at once, so nothing on screen stays in the old language.
+/// at once, and a view hidden through a switch redraws them when it is shown again, so nothing on screen
+/// stays in the old language.
 /// </summary>
 public abstract class LocalizedView : Component
 {
     readonly Action relocalized;
     LocalizationEngine? heard;
+    LocalizationEngine? drawnBy;
+    int drawnVersion;
 
     protected LocalizedView()
     {
-        relocalized = Relocalize;
+        relocalized = OnRelocalized;
     }
 
     protected sealed override void OnShown()
     {
         heard = LocalizationEngine.Main;
         heard.Relocalized += relocalized;
+        var stale = drawnBy is not null && (!ReferenceEquals(drawnBy, heard) || drawnVersion != heard.Version);
+        MarkDrawn(heard);
+        if (stale) Relocalize();
         OnViewShown();
     }
 
@@ -39,6 +45,18 @@ public abstract class LocalizedView : Component
     /// <summary>Each time the view stops being visible.</summary>
     protected virtual void OnViewHidden()
     {
+    }
+
+    void OnRelocalized()
+    {
+        if (heard is not null) MarkDrawn(heard);
+        Relocalize();
+    }
+
+    void MarkDrawn(LocalizationEngine engine)
+    {
+        drawnBy = engine;
+        drawnVersion = engine.Version;
     }
 
     /// <summary>Redraws every translated text from current values.</summary>

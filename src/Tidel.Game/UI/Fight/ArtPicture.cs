@@ -26,4 +26,6 @@ public sealed class ArtPicture : IPicture
     public Picture Picture => picture;
 
     public void Draw(ICanvas canvas, RectF rect, Rgba tint) => picture.Draw(canvas, rect);
+
+    public override string ToString() => picture.Name;
 }

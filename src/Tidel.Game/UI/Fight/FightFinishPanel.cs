@@ -7,8 +7,8 @@ using Lexa = Tidel.LexaKit.LexaKit;
 namespace Tidel.UI;
 
 /// <summary>
-/// The expedition's summary: its finds counted by rarity and quality, with their value, and the way back to
-/// camp. It neither sells nor saves: every find is in the backpack already.
+/// The expedition's summary: its finds counted by rarity and quality on chips in those colours, their value,
+/// and the way back to camp. It neither sells nor saves: every find is in the backpack already.
 /// </summary>
 public sealed partial class FightFinishPanel : Component
 {
@@ -33,15 +33,17 @@ public sealed partial class FightFinishPanel : Component
             }
             allPrice += find.GetPrice();
         }
-        Text_Message.Text = Lexa.GetTermTranslation("fight_finish_message",
-            new LexaParam("rNum", rNum),
-            new LexaParam("srNum", srNum),
-            new LexaParam("ssrNum", ssrNum),
-            new LexaParam("lowNum", lowNum),
-            new LexaParam("normalNum", normalNum),
-            new LexaParam("highNum", highNum),
-            new LexaParam("allPrice", allPrice));
+        Count(Text_RNum, rNum);
+        Count(Text_SrNum, srNum);
+        Count(Text_SsrNum, ssrNum);
+        Count(Text_LowNum, lowNum);
+        Count(Text_NormalNum, normalNum);
+        Count(Text_HighNum, highNum);
+        Text_Message.Text = Lexa.GetTermTranslation("fight_finish_message", new LexaParam("allPrice", allPrice));
     }
+
+    static void Count(Engine.Widgets.Label chip, int count) =>
+        chip.Text = count.ToString(global::System.Globalization.CultureInfo.InvariantCulture);
 
     static void BackToCamp()
     {

@@ -5,8 +5,8 @@ using Tidel.System;
 namespace Tidel.UI;
 
 /// <summary>
-/// The pack dialog: the whole backpack, earlier expeditions' harvest included, each item with its base
-/// price, three to a row. It is rebuilt from scratch every time it is shown; a row's item views are copied
+/// The pack dialog: the whole backpack, earlier expeditions' harvest included, each item with what it
+/// sells for, three to a row. It is rebuilt from scratch every time it is shown; a row's item views are copied
 /// from the template only when the row first comes near the screen, so a backpack of thousands opens as
 /// fast as a small one.
 /// </summary>

@@ -13,6 +13,7 @@ public sealed partial class FightRewardPanel
     [Bind] Image Image_Reward = null!;
     [Bind] Label Text_Quality = null!;
     [Bind] Label Text_Count = null!;
+    [Bind] Image Image_New = null!;
 
     TapArea tapArea = null!;
 
@@ -29,6 +30,10 @@ public sealed partial class FightRewardPanel
 
         FightLook.PictureSlot(card, "Image_Reward").At(140, 82, 160, 160);
         FightLook.Text(card, "Text_Count", Palette.TextHeadline, Palette.Ink, TextAlign.Left).At(306, 190, 110, 48);
+        var ribbon = Ui.Image(card, "Image_New", Palette.Coral, 16).At(300, 84, 120, 34);
+        ribbon.BlocksTaps = false;
+        FightLook.Caption(ribbon.Owner, "Text_New", FightTerms.New, Palette.TextBody, Palette.TextOnWater).Fill(4, 2, 4, 2);
+        ribbon.Owner.SetActive(false);
         FightLook.Text(card, "Text_Quality", Palette.TextBody, Palette.QualityNormal, TextAlign.Centre).At(20, 250, 400, 30);
         FightLook.Text(card, "Text_Message", Palette.TextBody, Palette.Ink, TextAlign.Centre, wrap: true).At(24, 290, 392, 120);
         FightLook.Caption(card, "Text_Continue", FightTerms.RewardContinueHint, Palette.TextSmall, Palette.InkSoft).At(20, 424, 400, 36);

@@ -13,6 +13,7 @@ public static class FightTerms
     public const string Close = "ui_common_close";
     public const string SearchSkipHint = "ui_fight_search_skip";
     public const string RewardContinueHint = "ui_fight_tap_continue";
+    public const string New = "ui_fight_new";
     public const string CheckTitle = "ui_fight_check_title";
     public const string FinishGame = "ui_fight_finish";
     public const string BackGame = "ui_fight_continue";

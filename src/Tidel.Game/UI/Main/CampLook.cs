@@ -31,6 +31,21 @@ public static class CampLook
         Rgba? textColour = null) =>
         Styled.Button(parent, name, term, colour, size, textColour ?? Palette.TextOnWater, Palette.RadiusSmall + 4);
 
+    /// <summary>
+    /// What an empty list says instead: a picture in a soft circle over a friendly line. The label's object
+    /// holds the picture, so showing or hiding the label shows or hides both.
+    /// </summary>
+    public static Label EmptyNote(SceneObject parent, string name, string term, IPicture picture, float y)
+    {
+        var note = Caption(parent, name, term, Palette.TextBody, Palette.InkSoft, TextAlign.Centre).At(32, y, 476, 220);
+        note.Wrap = true;
+        note.VerticalAlign = TextVerticalAlign.Bottom;
+        var icon = Ui.Image(note.Owner, "Picture", Palette.Foam, 70).At(168, 0, 140, 140);
+        icon.BlocksTaps = false;
+        icon.Picture = picture;
+        return note;
+    }
+
     /// <summary>A page title on the water-blue band at the top of a page.</summary>
     public static Label PageTitle(SceneObject page, string term)
     {

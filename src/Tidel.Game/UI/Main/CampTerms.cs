@@ -27,6 +27,7 @@ public static class CampTerms
     public const string EquipWorn = "ui_equip_worn";
     public const string EquipSelected = "ui_equip_selected";
     public const string EquipHint = "ui_equip_hint";
+    public const string EquipMax = "ui_equip_max";
 
     public const string PackTitle = "ui_pack_title";
     public const string PackEmpty = "ui_pack_empty";
@@ -38,13 +39,28 @@ public static class CampTerms
     public const string SellSell = "ui_sell_sell";
     public const string SellOneKey = "ui_sell_all";
     public const string SellHint = "ui_sell_hint";
+    public const string SellEmpty = "ui_sell_empty";
     public const string Back = "ui_common_back";
+    public const string ComingSoon = "ui_common_soon";
 
     public const string CampTitle = "ui_camp_title";
     public const string CampSell = "ui_camp_sell";
     public const string CampShop = "ui_camp_shop";
     public const string CampStore = "ui_camp_store";
     public const string CampSetting = "ui_camp_setting";
+    public const string CampCollection = "ui_camp_collection";
+
+    public const string CollectionTitle = "ui_collection_title";
+    public const string CollectionFound = "ui_collection_found";
+    public const string CollectionClassCount = "ui_collection_class_count";
+    public const string CollectionOther = "ui_collection_other";
+    public const string CollectionUnknown = "ui_collection_unknown";
+    public const string CollectionCount = "ui_collection_count";
+    public const string CollectionBest = "ui_collection_best";
+    public const string CollectionWhere = "ui_collection_where";
+    public const string CollectionNowhere = "ui_collection_nowhere";
+    public const string CollectionGear = "ui_collection_gear";
+    public const string CollectionAnyGear = "ui_collection_gear_any";
 
     public const string SettingTitle = "ui_setting_title";
     public const string SettingSound = "ui_setting_sound";

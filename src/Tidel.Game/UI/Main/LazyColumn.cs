@@ -25,6 +25,8 @@ public sealed class LazyColumn : Component, IChildLayout, IFrameUpdate
     readonly List<SceneObject> madeRows = new();
     ILazyRows? rows;
     int count;
+    int unfolded = -1;
+    float unfoldedExtra;
     float madeTop = float.MaxValue;
     float madeBottom = float.MinValue;
 
@@ -56,15 +58,51 @@ public sealed class LazyColumn : Component, IChildLayout, IFrameUpdate
         count = source.RowCount;
         madeIndex.Clear();
         madeRows.Clear();
+        unfolded = -1;
+        unfoldedExtra = 0;
+        Relayout();
+    }
+
+    /// <summary>The one row shown taller than the rest (-1: none).</summary>
+    public int UnfoldedIndex => unfolded;
+
+    /// <summary>
+    /// Shows row <paramref name="index"/> <paramref name="extra"/> taller than the others and every other row at
+    /// its usual height (-1: none): the rows below move down to make room, and rows that come into view are made.
+    /// </summary>
+    public void Unfold(int index, float extra)
+    {
+        unfolded = index >= 0 && index < count ? index : -1;
+        unfoldedExtra = unfolded >= 0 ? MathF.Max(0, extra) : 0;
+        Relayout();
+    }
+
+    /// <summary>Top of row <paramref name="index"/> inside the column.</summary>
+    public float RowTop(int index) =>
+        Padding.Top + index * (RowHeight + Spacing) + (unfolded >= 0 && index > unfolded ? unfoldedExtra : 0);
+
+    /// <summary>Height of row <paramref name="index"/>.</summary>
+    public float RowHeightOf(int index) => index == unfolded ? RowHeight + unfoldedExtra : RowHeight;
+
+    void Relayout()
+    {
         madeTop = float.MaxValue;
         madeBottom = float.MinValue;
+        for (var i = 0; i < madeRows.Count; i++)
+            madeRows[i].Rect.Band(0, RowTop(madeIndex[i]), RowHeightOf(madeIndex[i]), Padding.Left, Padding.Right);
         var height = count == 0 ? Padding.Top + Padding.Bottom : RowTop(count) - Spacing + Padding.Bottom;
         Owner.Rect.Band(0, 0, height);
         MakeNearView();
     }
 
-    /// <summary>Top of row <paramref name="index"/> inside the column.</summary>
-    public float RowTop(int index) => Padding.Top + index * (RowHeight + Spacing);
+    // The row whose slot holds <paramref name="y"/> (the space after a row counts as its own).
+    int IndexAt(float y)
+    {
+        var step = RowHeight + Spacing;
+        if (unfolded >= 0 && y >= RowTop(unfolded) + step + unfoldedExtra) y -= unfoldedExtra;
+        else if (unfolded >= 0 && y >= RowTop(unfolded)) return unfolded;
+        return (int)MathF.Floor((y - Padding.Top) / step);
+    }
 
     void IFrameUpdate.FrameUpdate(float deltaSeconds) => MakeNearView();
 
@@ -79,15 +117,14 @@ public sealed class LazyColumn : Component, IChildLayout, IFrameUpdate
         var top = scrolled - view;
         var bottom = scrolled + 2 * view;
         if (top >= madeTop && bottom <= madeBottom) return;
-        var step = RowHeight + Spacing;
-        var first = Math.Max(0, (int)MathF.Floor((top - Padding.Top) / step));
-        var last = Math.Min(count - 1, (int)MathF.Floor((bottom - Padding.Top) / step));
+        var first = Math.Max(0, IndexAt(top));
+        var last = Math.Min(count - 1, IndexAt(bottom));
         for (var i = first; i <= last; i++)
         {
             var at = madeIndex.BinarySearch(i);
             if (at >= 0) continue;
             var row = rows.MakeRow(i);
-            row.Rect.Band(0, RowTop(i), RowHeight, Padding.Left, Padding.Right);
+            row.Rect.Band(0, RowTop(i), RowHeightOf(i), Padding.Left, Padding.Right);
             madeIndex.Insert(~at, i);
             madeRows.Insert(~at, row);
         }

@@ -13,25 +13,35 @@ public sealed partial class MainCampsitePanel
     [Bind] public Button Button_Shop = null!;
     [Bind] public Button Button_Store = null!;
     [Bind] public Button Button_Setting = null!;
+    [Bind] public Button Button_Collection = null!;
+    [Bind] public CampToast Toast = null!;
 
     public static MainCampsitePanel Build(SceneObject parent, string name)
     {
         var page = Ui.Node(parent, name);
         var panel = page.AddComponent<MainCampsitePanel>();
         CampLook.PageTitle(page, CampTerms.CampTitle);
-        Tile(page, "Button_Sell", CampTerms.CampSell, Palette.Coral, Pictures.CapacityGear, 0, 0);
-        Tile(page, "Button_Shop", CampTerms.CampShop, Palette.Shallows, Pictures.UntaggedFind, 1, 0);
-        Tile(page, "Button_Store", CampTerms.CampStore, Palette.Shallows, Pictures.Shellfish, 0, 1);
-        Tile(page, "Button_Setting", CampTerms.CampSetting, Palette.Water, Pictures.StaminaGear, 1, 1);
+        Tile(page, "Button_Sell", CampTerms.CampSell, Palette.Coral, Pictures.CampSell, 0, 0, 1);
+        Tile(page, "Button_Shop", CampTerms.CampShop, Palette.Shallows, Pictures.CampShop, 1, 0, 1).Dimmed = true;
+        Tile(page, "Button_Store", CampTerms.CampStore, Palette.Shallows, Pictures.CampStore, 0, 1, 1).Dimmed = true;
+        Tile(page, "Button_Setting", CampTerms.CampSetting, Palette.Water, Pictures.CampSettings, 1, 1, 1);
+        Tile(page, "Button_Collection", CampTerms.CampCollection, Palette.Kelp, Pictures.CampCollection, 0, 2, 2);
+        CampToast.Build(page, "Toast");
         return panel;
     }
 
-    static void Tile(SceneObject page, string name, string term, Rgba colour, IPicture picture, int column, int row)
+    const float TileWidth = 240, TileHeight = 200, TileGap = 12, PictureSide = 132;
+
+    static Button Tile(SceneObject page, string name, string term, Rgba colour, IPicture picture, int column, int row, int columns)
     {
-        var button = CampLook.Button(page, name, term, colour, Palette.TextTitle).At(24 + column * 252, 96 + row * 268, 240, 248);
-        button.Owner.Find("Text")!.Rect.Stretch(8, 180, 8, 12);
-        var icon = Ui.Image(button.Owner, "Picture", Palette.Foam.Fade(0.9f), 70).At(50, 24, 140, 140);
+        var width = TileWidth * columns + TileGap * (columns - 1);
+        var button = CampLook.Button(page, name, term, colour, Palette.TextTitle)
+            .At(24 + column * (TileWidth + TileGap), 80 + row * (TileHeight + TileGap), width, TileHeight);
+        button.Owner.Find("Text")!.Rect.Stretch(8, PictureSide + 22, 8, 8);
+        var icon = Ui.Image(button.Owner, "Picture", Palette.Foam.Fade(0.9f), PictureSide / 2)
+            .At((width - PictureSide) / 2, 14, PictureSide, PictureSide);
         icon.BlocksTaps = false;
         icon.Picture = picture;
+        return button;
     }
 }

@@ -9,6 +9,7 @@ namespace Tidel.UI;
 public sealed partial class MainEquipPanelEquipUpItem
 {
     [Bind] public Image Image_Equip = null!;
+    [Bind] public Image Image_Coin = null!;
     [Bind] public Label Text_Cost = null!;
     [Bind] public Label Text_Name = null!;
     [Bind] public Label Text_Load = null!;
@@ -38,7 +39,7 @@ public sealed partial class MainEquipPanelEquipUpItem
         worn.Wrap = false;
         load.Owner.AddComponent<TermLabel>().Term = CampTerms.EquipWorn;
 
-        var coin = Ui.Image(row, "Coin", Palette.Sun, 9).At(400, 42, 18, 18);
+        var coin = Ui.Image(row, "Image_Coin", Palette.Sun, 9).At(400, 42, 18, 18);
         coin.BlocksTaps = false;
         CampLook.Text(row, "Text_Cost", Palette.TextSmall, Palette.Ink).At(424, 36, 72, 30);
         CampLook.Button(row, "Button_Up", CampTerms.EquipUp, Palette.Coral, Palette.TextSmall).At(400, 72, 96, 38);

@@ -1,4 +1,5 @@
 using Tidel.Engine.Widgets;
+using Tidel.Model;
 using Tidel.System;
 using Tidel.UI.Art;
 using Lexa = Tidel.LexaKit.LexaKit;
@@ -6,8 +7,10 @@ using Lexa = Tidel.LexaKit.LexaKit;
 namespace Tidel.UI;
 
 /// <summary>
-/// One catalogue item: picture, name with tags, description, worn mark, price of the next level and the
-/// upgrade button. A tap on the item (not on its button) asks to put it into the selected slot.
+/// One catalogue item: picture, name with tags, description, worn mark, price of the next level ("Max" at
+/// the last) and the upgrade button, which looks inactive while the next level is out of reach but still
+/// asks, so a tap explains the refusal. A tap on the item (not on its button) asks to put it into the
+/// selected slot.
 /// </summary>
 public sealed partial class MainEquipPanelEquipUpItem : Engine.Scene.Component
 {
@@ -32,12 +35,24 @@ public sealed partial class MainEquipPanelEquipUpItem : Engine.Scene.Component
     public void ShowEquip(Equipment equip)
     {
         equipment = equip;
-        Text_Cost.Text = equip.GetUpCost().ToString(global::System.Globalization.CultureInfo.InvariantCulture);
+        var cost = equip.GetUpCost();
+        // The last level has no price: the cost -1 only tells the equipment system there is no next level.
+        Text_Cost.Text = cost < 0 ? Lexa.GetTermTranslation(CampTerms.EquipMax) : cost.ToString(global::System.Globalization.CultureInfo.InvariantCulture);
+        Image_Coin.Owner.SetActive(cost >= 0);
+        ShowAffordable(TidelApp.Get<PlayerModel>().Gold.Value);
         Text_Describe.Text = Lexa.GetTermTranslation(equip.GetDescribe());
         Text_Load.Owner.SetActive(equip.isLoad);
         Text_Name.Text = Lexa.ApplyLocalizationParams(equip.GetTagsString()) + " " + Lexa.GetTermTranslation(equip.GetEquipName());
         Image_Equip.Picture = Pictures.ForEquipment(equip.tags);
         Owner.SetActive(true);
+    }
+
+    /// <summary>Dims the upgrade button unless <paramref name="gold"/> pays for the next level.</summary>
+    public void ShowAffordable(int gold)
+    {
+        if (equipment is null) return;
+        var cost = equipment.GetUpCost();
+        Button_Up.Dimmed = cost < 0 || gold < cost;
     }
 
     void OnUpClicked()

@@ -22,6 +22,12 @@ public sealed partial class MainEquipPlanelEquipUpList : Component
         }
     }
 
+    /// <summary>Dims each upgrade button whose next level <paramref name="gold"/> does not pay for.</summary>
+    public void ShowAffordable(int gold)
+    {
+        for (var i = 0; i < _items.Count; i++) _items[i].ShowAffordable(gold);
+    }
+
     /// <summary>Redraws every item from its equipment.</summary>
     public void Redraw()
     {

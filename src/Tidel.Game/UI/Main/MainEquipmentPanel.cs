@@ -1,3 +1,4 @@
+using Tidel.Model;
 using Tidel.System;
 using Lexa = Tidel.LexaKit.LexaKit;
 
@@ -17,11 +18,13 @@ public sealed partial class MainEquipmentPanel : LocalizedView
 
     readonly Action onEquipChange;
     readonly Action<string> onUpFail;
+    readonly Action<int> onGold;
 
     public MainEquipmentPanel()
     {
         onEquipChange = OnEquipChanged;
         onUpFail = OnUpgradeRefused;
+        onGold = OnGoldChanged;
     }
 
     protected override void OnStarted()
@@ -33,8 +36,14 @@ public sealed partial class MainEquipmentPanel : LocalizedView
         KeepForLife(equips.OnEquipChangeEvent.Join(onEquipChange));
     }
 
-    protected override void OnViewShown() =>
+    protected override void OnViewShown()
+    {
         KeepWhileShown(TidelApp.Get<EquipSystem>().OnEquipUpFailEvent.Join(onUpFail));
+        // Gold earned elsewhere or spent on one item changes which upgrades are within reach.
+        var gold = TidelApp.Get<PlayerModel>().Gold;
+        KeepWhileShown(gold.Watch(onGold));
+        MainEquipPlanelEquipUpList.ShowAffordable(gold.Value);
+    }
 
     protected override void OnViewHidden() => Toast.Hide();
 
@@ -74,6 +83,8 @@ public sealed partial class MainEquipmentPanel : LocalizedView
     }
 
     void OnEquipChanged() => MainEquipPanelEquipList.UpdateEquipList();
+
+    void OnGoldChanged(int gold) => MainEquipPlanelEquipUpList.ShowAffordable(gold);
 
     // A refused upgrade changes nothing, so the player is told why.
     void OnUpgradeRefused(string term) => Toast.Show(Lexa.GetTermTranslation(term));

@@ -1,6 +1,7 @@
 using Tidel.Engine.Panels;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Widgets;
+using Tidel.UI.Art;
 using Tidel.UI.Look;
 
 namespace Tidel.UI;
@@ -16,7 +17,7 @@ public sealed partial class MainPackPanel
         var panel = page.AddComponent<MainPackPanel>();
         CampLook.PageTitle(page, CampTerms.PackTitle);
         MainPackPanelRewardList.Build(page, "RewardList", top: 64);
-        CampLook.Caption(page, "Text_Empty", CampTerms.PackEmpty, Palette.TextBody, Palette.InkSoft, TextAlign.Centre).At(20, 200, 500, 40);
+        CampLook.EmptyNote(page, "Text_Empty", CampTerms.PackEmpty, Pictures.CapacityGear, 160);
         return panel;
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class MainPackPanelRewardItem : Engine.Scene.Component
         Text_Price.Text = reward.GetPrice().ToString(CultureInfo.InvariantCulture);
         Text_Describe.Colour = RewardLook.RarityColour(reward.rarity);
         Stripe.Colour = RewardLook.RarityColour(reward.rarity);
-        Image_Find.Picture = Pictures.ForFind(reward.tags);
+        Image_Find.Picture = Pictures.ForReward(reward);
         Image_Find.Colour = RewardLook.QualityColour(reward.quality).Fade(0.25f);
         Owner.SetActive(true);
     }

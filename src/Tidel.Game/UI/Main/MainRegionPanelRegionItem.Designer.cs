@@ -9,7 +9,10 @@ namespace Tidel.UI;
 public sealed partial class MainRegionPanelRegionItem
 {
     /// <summary>Height of an item with its detail folded.</summary>
-    public const float FoldedHeight = 124;
+    public const float FoldedHeight = 196;
+
+    /// <summary>Height of the shore's picture across the top of the card.</summary>
+    public const float ShoreHeight = 72;
 
     [Bind] public Label Text_RegionName = null!;
     [Bind] public Button Button_Detail = null!;
@@ -18,19 +21,24 @@ public sealed partial class MainRegionPanelRegionItem
     [Bind] public SceneObject ClickGO = null!;
     [Bind] public SceneObject LockLevel = null!;
     [Bind] public Label Text_Level = null!;
+    [Bind] public Image Image_Shore = null!;
 
     public static MainRegionPanelRegionItem Build(SceneObject list, string name)
     {
         var row = CampLook.Row(list, name, FoldedHeight);
         var item = row.AddComponent<MainRegionPanelRegionItem>();
         CampLook.Card(row, "Card");
-        CampLook.Text(row, "Text_RegionName", Palette.TextTitle, Palette.Ink).At(20, 12, 468, 40);
-        CampLook.Button(row, "Button_Detail", CampTerms.RegionDetail, Palette.Shallows, Palette.TextBody).At(20, 64, 168, 48);
+        var shore = Ui.Image(row, "Image_Shore", Palette.Shallows, Palette.RadiusSmall);
+        shore.Owner.Rect.Band(0, 6, ShoreHeight, 6, 6);
+        shore.BlocksTaps = false;
+        const float top = ShoreHeight + 6;
+        CampLook.Text(row, "Text_RegionName", Palette.TextTitle, Palette.Ink).At(20, top + 6, 468, 40);
+        CampLook.Button(row, "Button_Detail", CampTerms.RegionDetail, Palette.Shallows, Palette.TextBody).At(20, top + 58, 168, 48);
 
-        var go = Ui.Node(row, "ClickGO").At(300, 64, 188, 48);
+        var go = Ui.Node(row, "ClickGO").At(300, top + 58, 188, 48);
         CampLook.Button(go, "Button_Enter", CampTerms.RegionEnter, Palette.Coral, Palette.TextBody);
 
-        var locked = Ui.Node(row, "LockLevel").At(200, 64, 288, 48);
+        var locked = Ui.Node(row, "LockLevel").At(200, top + 58, 288, 48);
         var lockBack = Ui.Image(locked, "LockBack", Palette.Disabled.Fade(0.35f), 12);
         lockBack.BlocksTaps = false;
         var icon = Ui.Image(locked, "Image_Lock", Engine.Drawing.Rgba.Transparent).At(8, 4, 40, 40);

@@ -1,10 +1,12 @@
 using Tidel.LexaKit.Common;
 using Tidel.Model;
+using Tidel.System;
+using Tidel.UI.Art;
 using Lexa = Tidel.LexaKit.LexaKit;
 
 namespace Tidel.UI;
 
-/// <summary>One region: its name, its lock state, a detail view that unfolds, and the set-out button.</summary>
+/// <summary>One region: a picture of its shore, its name, its lock state, a detail view that unfolds, and the set-out button.</summary>
 public sealed partial class MainRegionPanelRegionItem : Engine.Scene.Component
 {
     /// <summary>The region shown (the catalogue's record).</summary>
@@ -32,6 +34,7 @@ public sealed partial class MainRegionPanelRegionItem : Engine.Scene.Component
     {
         _region = region;
         Text_RegionName.Text = Lexa.GetTermTranslation(region.regionName ?? "");
+        Image_Shore.Picture = Pictures.ForShore(TidelApp.Get<RegionSystem>().IdOf(region));
         Owner.SetActive(true);
         // The lock is decided when the item is drawn; a level gained meanwhile shows at the next showing.
         var level = TidelApp.Get<PlayerModel>().Level.Value;

@@ -13,7 +13,7 @@ public sealed partial class MainRegionPanelRewardItem : Engine.Scene.Component
     {
         _reward = reward;
         Text_Name.Text = Lexa.GetTermTranslation(reward.rewardName ?? "");
-        Image_Find.Picture = Pictures.ForFind(reward.tags);
+        Image_Find.Picture = Pictures.ForReward(reward);
         Owner.SetActive(true);
     }
 }

@@ -6,7 +6,9 @@ namespace Tidel.UI;
 
 /// <summary>
 /// The sell page: the backpack as marks to tap on and off, the total of what is marked, and the sell
-/// button. Marking and selling go through the backpack system.
+/// button, which looks inactive while nothing is marked. Marking and selling go through the backpack
+/// system. The store, pack and sell-all buttons do nothing yet: they look inactive, and a tap clicks and
+/// says they are coming.
 /// </summary>
 public sealed partial class MainSellPanel : LocalizedView
 {
@@ -18,7 +20,7 @@ public sealed partial class MainSellPanel : LocalizedView
     public MainSellPanel()
     {
         onBack = OnBack;
-        onClickOnly = PlayClick;
+        onClickOnly = OnComingSoon;
         onSell = OnSell;
         onSellListChange = ShowSellGold;
     }
@@ -33,6 +35,8 @@ public sealed partial class MainSellPanel : LocalizedView
         KeepForLife(TidelApp.Get<PackSystem>().OnSellListChange.Join(onSellListChange));
     }
 
+    protected override void OnViewHidden() => Toast.Hide();
+
     protected override void Relocalize()
     {
         MainSellPanelSellList.Redraw();
@@ -42,7 +46,9 @@ public sealed partial class MainSellPanel : LocalizedView
     /// <summary>Rebuilds the list from the backpack and redraws the total.</summary>
     public void ShowPack()
     {
-        MainSellPanelSellList.ShowRewards(TidelApp.Get<PackSystem>().GetRewardsFormPack());
+        var bags = TidelApp.Get<PackSystem>().GetRewardsFormPack();
+        MainSellPanelSellList.ShowRewards(bags);
+        Text_Empty.Owner.SetActive(bags.Count == 0);
         ShowSellGold();
     }
 
@@ -51,6 +57,13 @@ public sealed partial class MainSellPanel : LocalizedView
         var total = TidelApp.Get<PackSystem>().GetSellPrice();
         Text_Gold.Text = Lexa.GetTermTranslation(CampTerms.SellGold, new LexaParam("gold", total));
         Text_Gold.Owner.SetActive(total > 0);
+        Button_Sell.Dimmed = TidelApp.Get<PackSystem>().sellList.Count == 0;
+    }
+
+    void OnComingSoon()
+    {
+        PlayClick();
+        Toast.Show(Lexa.GetTermTranslation(CampTerms.ComingSoon));
     }
 
     void OnSell()

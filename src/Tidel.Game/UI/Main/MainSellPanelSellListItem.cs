@@ -42,7 +42,7 @@ public sealed partial class MainSellPanelSellListItem : Engine.Scene.Component
         Text_Price.Text = reward.GetPrice().ToString(CultureInfo.InvariantCulture);
         Text_Quality.Text = terms?.Get(reward.GetQualityString()) ?? Lexa.GetTermTranslation(reward.GetQualityString());
         Text_Quality.Colour = RewardLook.QualityColour(reward.quality);
-        Image_Find.Picture = Pictures.ForFind(reward.tags);
+        Image_Find.Picture = Pictures.ForReward(reward);
         ShowMark(marked);
     }
 

@@ -1,3 +1,4 @@
+using Tidel.Engine.Drawing;
 using Tidel.Engine.Panels;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Widgets;
@@ -9,6 +10,12 @@ public sealed partial class MainSettingPanel
 {
     [Bind] public Toggle SoundToggle = null!;
     [Bind] public Scrollbar voiceScrollbar = null!;
+
+    // The volume slider's colours while the sound plays, and while it is switched off.
+    static readonly Rgba VolumeFill = Palette.Shallows;
+    static readonly Rgba VolumeHandle = Palette.Water;
+    static readonly Rgba VolumeFillOff = Palette.Disabled;
+    static readonly Rgba VolumeHandleOff = Palette.Disabled.Mix(Rgba.Black, 0.25f);
     [Bind] public Button Button_back = null!;
     [Bind] public Dropdown LanguageDropdown = null!;
 
@@ -27,9 +34,9 @@ public sealed partial class MainSettingPanel
         toggle.OffColour = Palette.Disabled;
 
         CampLook.Caption(c, "Text_Volume", CampTerms.SettingVolume, Palette.TextBody, Palette.Ink).At(24, 104, 300, 40);
-        var slider = Ui.Slider(c, "voiceScrollbar", 1, Palette.Shallows).At(24, 152, 460, 40);
+        var slider = Ui.Slider(c, "voiceScrollbar", 1, VolumeFill).At(24, 152, 460, 40);
         slider.TrackColour = Palette.CardEdge;
-        slider.HandleColour = Palette.Water;
+        slider.HandleColour = VolumeHandle;
 
         CampLook.Caption(c, "Text_Language", CampTerms.SettingLanguage, Palette.TextBody, Palette.Ink).At(24, 216, 300, 40);
         var dropdown = Ui.Dropdown(c, "LanguageDropdown", [], -1, Palette.Water, Palette.TextBody, Palette.TextOnWater).At(24, 264, 460, 56);

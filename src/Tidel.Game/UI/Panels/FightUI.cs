@@ -26,6 +26,7 @@ public sealed partial class FightUI : Panel
         var game = Game.Instance;
         gameEvents = new ListeningBag();
         gameEvents.Add(game.OnShowRewardEvent.Join(ShowReward));
+        gameEvents.Add(game.OnRewardNotKept.Join(ShowRewardNotKept));
         gameEvents.Add(game.OnShowAnimation.Join(ShowSearchAnimation));
         gameEvents.Add(game.OnCloseAnimation.Join(CloseSearchAnimation));
         gameEvents.Add(game.OnCheckFinishGame.Join(ShowCheckFinishUI));
@@ -52,6 +53,8 @@ public sealed partial class FightUI : Panel
     public void OpenGameFinishUI() => FightFinishPanel.Owner.SetActive(true);
 
     public void ShowReward(Reward? reward, int num) => FightRewardPanel.ShowReward(reward, num);
+
+    public void ShowRewardNotKept(Reward reward) => FightRewardPanel.ShowNotKept(reward);
 
     public void ShowCheckFinishUI(string message) => FightCheckFinishPanel.ShowMessage(message);
 

@@ -1,3 +1,5 @@
+using Tidel.Engine.Logging;
+
 namespace Tidel.UI;
 
 /// <summary>
@@ -16,13 +18,24 @@ public static class PrivacyPolicy
     public const string Path = "/V1/privacy.html";
 
     /// <summary>The page's address.</summary>
-    public static string Address
+    public static string Address => OriginOf(Environment.GetEnvironmentVariable(HostSetting)) + Path;
+
+    /// <summary>
+    /// The https origin <paramref name="setting"/> names, or the default one. Anything more or else (another
+    /// scheme, user info, a path, query or fragment) would send the player somewhere the path does not
+    /// decide: one warning, and the default is used.
+    /// </summary>
+    public static string OriginOf(string? setting)
     {
-        get
-        {
-            var host = Environment.GetEnvironmentVariable(HostSetting);
-            if (string.IsNullOrWhiteSpace(host)) host = DefaultHost;
-            return host.TrimEnd('/') + Path;
-        }
+        if (string.IsNullOrWhiteSpace(setting)) return DefaultHost;
+        var trimmed = setting.Trim();
+        if (Uri.TryCreate(trimmed, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.UserInfo.Length == 0
+            && uri.Host.Length > 0 && uri.AbsolutePath == "/" && uri.Query.Length == 0 && uri.Fragment.Length == 0
+            && !trimmed.Contains('?') && !trimmed.Contains('#') && !trimmed.Contains('@'))
+            return uri.GetLeftPart(UriPartial.Authority);
+        if (warned.Add(setting)) DebugLog.Warning($"{HostSetting} '{setting}' is not an https origin (https://host[:port]); using {DefaultHost}");
+        return DefaultHost;
     }
+
+    static readonly HashSet<string> warned = new(StringComparer.Ordinal);
 }

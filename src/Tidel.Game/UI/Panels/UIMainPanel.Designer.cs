@@ -20,6 +20,7 @@ public sealed partial class UIMainPanel
     [Bind] public MainPackPanel MainPackPanel = null!;
     [Bind] public MainSellPanel MainSellPanel = null!;
     [Bind] public MainSettingPanel SettingPanel = null!;
+    [Bind] public MainCollectionPanel MainCollectionPanel = null!;
     [Bind] public MainTop MainTop = null!;
 
     protected override void BuildLayout(SceneObject root)
@@ -33,6 +34,7 @@ public sealed partial class UIMainPanel
         Hidden(MainPackPanel.Build(pages, "MainPackPanel"));
         Hidden(MainSellPanel.Build(pages, "MainSellPanel"));
         Hidden(MainSettingPanel.Build(pages, "SettingPanel"));
+        Hidden(MainCollectionPanel.Build(pages, "MainCollectionPanel"));
         MainTop.Build(root, "MainTop").Band(0, 0, TopHeight);
         MainBottom.Build(root, "MainBottom").Band(1, -BottomHeight, BottomHeight);
     }

@@ -5,7 +5,7 @@ using Tidel.Engine.Widgets;
 namespace Tidel.UI;
 
 /// <summary>
-/// The camp-side screen: the top bar, the bottom bar and six pages of which exactly one is visible.
+/// The camp-side screen: the top bar, the bottom bar and seven pages of which exactly one is visible.
 /// It only switches pages; each page does its own work.
 /// </summary>
 public sealed partial class UIMainPanel : Panel
@@ -47,6 +47,7 @@ public sealed partial class UIMainPanel : Panel
         MainPackPanel = null!;
         MainSellPanel = null!;
         SettingPanel = null!;
+        MainCollectionPanel = null!;
         MainTop = null!;
     }
 
@@ -70,6 +71,9 @@ public sealed partial class UIMainPanel : Panel
 
     public void ShowSettingPanel() => ShowPanel(SettingPanel);
 
+    /// <summary>The collection book, rebuilt from the current record.</summary>
+    public void ShowCollectionPanel() => ShowPanel(MainCollectionPanel);
+
     /// <summary>Hides the page shown and shows <paramref name="page"/>; the same page is hidden and shown again.</summary>
     public void ShowPanel(Component page)
     {
@@ -79,7 +83,7 @@ public sealed partial class UIMainPanel : Panel
         MainBottom.MarkTab(TabOf(page));
     }
 
-    /// <summary>The bottom-bar tab a page belongs to: selling and settings are reached from the camp.</summary>
+    /// <summary>The bottom-bar tab a page belongs to: selling, settings and the book are reached from the camp.</summary>
     Button TabOf(Component page) =>
         page == MainRegionPanel ? MainBottom.Button_Region
         : page == MainEquipmentPanel ? MainBottom.Button_Equip

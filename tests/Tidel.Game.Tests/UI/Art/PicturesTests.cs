@@ -9,11 +9,13 @@ public sealed class PicturesTests
     public static TheoryData<string> AllPictures() => new(Everything.Select(p => p.Name));
 
     private static readonly Picture[] Everything =
-    {
+    [
         Pictures.Shellfish, Pictures.ShrimpAndCrab, Pictures.Fish, Pictures.Mollusc, Pictures.UntaggedFind,
         Pictures.Lock, Pictures.ShellfishGear, Pictures.ShrimpAndCrabGear, Pictures.FishGear,
         Pictures.MolluscGear, Pictures.GatheringGear, Pictures.StaminaGear, Pictures.CapacityGear,
-    };
+        Pictures.CampSell, Pictures.CampShop, Pictures.CampStore, Pictures.CampSettings, Pictures.CampCollection,
+        .. RewardPictures.All,
+    ];
 
     private static readonly RectF[] Areas =
     {
@@ -47,6 +49,11 @@ public sealed class PicturesTests
     {
         var canvas = new ShapeRecordingCanvas();
         Everything.Single(p => p.Name == name).Draw(canvas, new RectF(0, 0, 200, 200));
+        AssertConvex(name, canvas);
+    }
+
+    private static void AssertConvex(string name, ShapeRecordingCanvas canvas)
+    {
         foreach (var polygon in canvas.Polygons)
         {
             var sign = 0;
@@ -60,6 +67,35 @@ public sealed class PicturesTests
                 sign = s;
             }
         }
+    }
+
+    public static TheoryData<string> FindPictureNames() => new(RewardPictures.All.Select(p => p.Name));
+
+    [Theory]
+    [MemberData(nameof(FindPictureNames))]
+    public void Every_find_picture_stays_inside_the_round_frame_it_is_shown_in(string name)
+    {
+        var canvas = new ShapeRecordingCanvas();
+        RewardPictures.Find(name)!.Draw(canvas, new RectF(0, 0, 100, 100));
+        Assert.NotEmpty(canvas.Reach);
+        var centre = new Vector2(50, 50);
+        foreach (var (point, radius) in canvas.Reach)
+            Assert.True(Vector2.Distance(point, centre) + radius <= OutlinedPicture.Reach + 0.01f,
+                $"{name}: a shape reaches {Vector2.Distance(point, centre) + radius:0.0} from the centre at {point}");
+    }
+
+    [Fact]
+    public void Every_shore_fills_its_band_inside_a_clip_of_its_own()
+    {
+        foreach (var (label, shore) in Pictures.Shores)
+        {
+            var canvas = new ShapeRecordingCanvas();
+            shore.Draw(canvas, new RectF(10, 20, 492, 60), Rgba.White);
+            Assert.Equal([new RectF(10, 20, 492, 60)], canvas.Clips);
+            Assert.True(canvas.Shapes.Count > 10, label);
+            AssertConvex(label, canvas);
+        }
+        Assert.Equal(Pictures.Shores.Count, Pictures.Shores.Select(s => s.Picture).Distinct().Count());
     }
 
     [Fact]
@@ -93,16 +129,25 @@ public sealed class PicturesTests
         Assert.Equal(expected, Pictures.ForFind(tags).Name);
 
     [Theory]
-    [InlineData(new[] { "采集", "贝类" }, "gathering gear: shellfish")]
-    [InlineData(new[] { "采集", "虾蟹类" }, "gathering gear: shrimp and crab")]
-    [InlineData(new[] { "采集", "鱼类" }, "gathering gear: fish")]
-    [InlineData(new[] { "采集", "软体类" }, "gathering gear: mollusc")]
+    [InlineData(new[] { "采集", "贝类" }, "rake")]
+    [InlineData(new[] { "采集", "虾蟹类" }, "hand_net")]
+    [InlineData(new[] { "采集", "鱼类" }, "fishing_rod")]
+    [InlineData(new[] { "采集", "软体类" }, "octopus_pot")]
     [InlineData(new[] { "采集" }, "gathering gear: untagged find")]
-    [InlineData(new[] { "体力" }, "stamina gear")]
-    [InlineData(new[] { "负重" }, "capacity gear")]
+    [InlineData(new[] { "体力" }, "boot")]
+    [InlineData(new[] { "负重" }, "basket")]
     [InlineData(new string[0], "untagged find")]
     public void An_equipment_item_shows_its_kind(string[] tags, string expected) =>
         Assert.Equal(expected, Pictures.ForEquipment(tags).Name);
+
+    [Theory]
+    [InlineData("cockle", new[] { "贝类" }, "cockle")]
+    [InlineData("sea_glass", new[] { "鱼类" }, "sea_glass")]
+    [InlineData(null, new[] { "贝类" }, "shellfish")]
+    [InlineData(null, new string[0], "untagged find")]
+    [InlineData("not drawn", new[] { "软体类" }, "mollusc")]
+    public void A_reward_shows_the_picture_its_row_names_or_else_its_class_picture(string? picture, string[] tags, string expected) =>
+        Assert.Equal(expected, Pictures.ForReward(new Reward(1, "r", 1, 1, RewardRarity.Normal, null, tags, picture)).Name);
 
     [Fact]
     public void Null_tag_lists_fall_back_to_the_bottle()

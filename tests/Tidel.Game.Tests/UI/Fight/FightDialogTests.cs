@@ -72,7 +72,7 @@ public sealed class FightDialogTests : IDisposable
             else
             {
                 sawFind = true;
-                Assert.Equal($"fight_reward_message rewardName={reward.rewardName} num={num} price={num * reward.price}",
+                Assert.Equal($"fight_reward_message rewardName={reward.rewardName} num={num} price={num * reward.GetPrice()}",
                     s.Ui.Text("FightRewardPanel/Text_Message"));
                 Assert.Equal(reward.GetRarityString(), s.Ui.Text("FightRewardPanel/Text_Rare"));
                 Assert.Equal(reward.GetQualityString(), s.Ui.Text("FightRewardPanel/Text_Quality"));
@@ -85,7 +85,38 @@ public sealed class FightDialogTests : IDisposable
     }
 
     [Fact]
-    public void Two_copies_of_a_thirty_gold_find_show_num_2_and_price_60_whatever_the_quality()
+    public void Only_the_first_find_of_a_species_says_new_and_the_dialog_shows_that_species_own_picture()
+    {
+        s.Dispose();
+        s = new FightScreenSandbox(FixtureTables.Shore());
+        s.SetOut();
+        var announced = new List<Reward?>();
+        Game.OnShowRewardEvent.Join((reward, _) => announced.Add(reward));
+        var seen = new HashSet<int>();
+        var repeats = 0;
+        for (var step = 0; repeats < 2; step++)
+        {
+            Assert.True(step < 40, "forty steps without two repeated species");
+            s.ExploreOnce();
+            if (announced[^1] is { } find)
+            {
+                var first = seen.Add(find.Id);
+                if (!first) repeats++;
+                Assert.Equal(first, s.Ui.IsVisible("FightRewardPanel/Image_New"));
+                if (first) Assert.Equal("ui_fight_new", s.Ui.Text("FightRewardPanel/Image_New/Text_New"));
+                var slot = s.Ui.Find("FightRewardPanel/Image_Reward").ScreenRect;
+                s.Ui.Frames(1);
+                Assert.Equal(global::Tidel.UI.Art.Pictures.ForReward(find).Name,
+                    s.Host.Canvas.Pictures.Single(p => p.Rect == slot).Picture.ToString());
+            }
+            else Assert.False(s.Ui.IsVisible("FightRewardPanel/Image_New"));
+            s.DismissFind();
+            FightScreenSandbox.Player.RecoverPower();
+        }
+    }
+
+    [Fact]
+    public void Two_copies_of_a_thirty_gold_find_show_num_2_and_what_the_pair_sells_for_at_its_quality()
     {
         s.Dispose();
         var tables = new FixtureTables()
@@ -100,14 +131,15 @@ public sealed class FightDialogTests : IDisposable
             FightScreenSandbox.Player.collectionNum[harvestClass] = 1;
         s.SetOut();
 
+        var pairPrice = new Dictionary<RewardQuality, int> { [RewardQuality.Low] = 30, [RewardQuality.Normal] = 60, [RewardQuality.High] = 120 };
         var qualities = new HashSet<RewardQuality>();
-        for (var step = 0; qualities.Count < 2; step++)
+        for (var step = 0; qualities.Count < 3; step++)
         {
-            Assert.True(step < 30, "thirty steps without two qualities");
+            Assert.True(step < 60, "sixty steps without all three qualities");
             s.ExploreOnce();
             var find = FightScreenSandbox.Pack.tempBag.LastOrDefault();
             if (find is not null && qualities.Add(find.quality))
-                Assert.Equal($"fight_reward_message rewardName={find.rewardName} num=2 price=60", s.Ui.Text("FightRewardPanel/Text_Message"));
+                Assert.Equal($"fight_reward_message rewardName={find.rewardName} num=2 price={pairPrice[find.quality]}", s.Ui.Text("FightRewardPanel/Text_Message"));
             s.DismissFind();
             FightScreenSandbox.Player.RecoverPower();
         }
@@ -191,7 +223,9 @@ public sealed class FightDialogTests : IDisposable
         s.Ui.Tap(dialog + "/Button_FinishGame");
 
         Assert.False(s.Ui.IsVisible(dialog));
-        Assert.Equal("fight_finish_message " + counts, s.Ui.Text("FightFinishPanel/Text_Message"));
+        var chips = string.Join(" ", new[] { "rNum", "srNum", "ssrNum", "lowNum", "normalNum", "highNum" }
+            .Select(n => $"{n}={s.Ui.Text($"FightFinishPanel/Text_{char.ToUpperInvariant(n[0])}{n[1..]}")}"));
+        Assert.Equal(counts, $"{chips} {s.Ui.Text("FightFinishPanel/Text_Message")["fight_finish_message ".Length..]}");
         Assert.Equal(1, s.Clicks);
         Assert.Equal(finds.Length, FightScreenSandbox.Pack.bags.Count);
     }

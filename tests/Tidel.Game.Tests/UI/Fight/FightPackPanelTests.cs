@@ -11,9 +11,9 @@ public sealed class FightPackPanelTests : IDisposable
     static PackSystem Pack => FightScreenSandbox.Pack;
 
     [Fact]
-    public void The_pack_dialog_lists_the_whole_backpack_with_base_prices_and_is_rebuilt_on_each_showing()
+    public void The_pack_dialog_lists_the_whole_backpack_with_selling_prices_and_is_rebuilt_on_each_showing()
     {
-        // Harvest of an earlier trip, of every quality: the dialog shows the stored price, not the sale price.
+        // Harvest of an earlier trip, of every quality: the dialog shows what each item sells for.
         var catalogue = TidelApp.Get<RewardSystem>();
         var ids = TidelApp.Get<RegionSystem>().GetRegionByID(1)!.GetRewardList().Select(r => r.Id).Take(3).ToArray();
         foreach (var (id, quality) in new[] { (ids[0], "quality_high"), (ids[1], "quality_low"), (ids[0], "quality_normal") })
@@ -56,7 +56,7 @@ public sealed class FightPackPanelTests : IDisposable
 
         var last = s.Ui.Find("rewardItem[39]");
         Assert.True(last.ScreenRect.Bottom <= view.Bottom + 1 && last.ScreenRect.Y >= view.Y, "the last item never came into view");
-        Assert.Equal(Pack.bags[39].price.ToString(), s.Ui.Text("rewardItem[39]/Text_Price"));
+        Assert.Equal(Pack.bags[39].GetPrice().ToString(), s.Ui.Text("rewardItem[39]/Text_Price"));
         Assert.False(s.Ui.IsVisible("rewardItem[40]"));
     }
 
@@ -66,7 +66,7 @@ public sealed class FightPackPanelTests : IDisposable
         for (var i = 0; i < bags.Count; i++)
         {
             Assert.Equal(bags[i].rewardName, s.Ui.Text($"rewardItem[{i}]/Text_Name"));
-            Assert.Equal(bags[i].price.ToString(), s.Ui.Text($"rewardItem[{i}]/Text_Price"));
+            Assert.Equal(bags[i].GetPrice().ToString(), s.Ui.Text($"rewardItem[{i}]/Text_Price"));
         }
         Assert.False(s.Ui.IsVisible($"rewardItem[{bags.Count}]"), "the dialog lists more items than the backpack holds");
     }

@@ -88,7 +88,8 @@ public sealed class CampInputTests
             foreach (var part in new[] { "Text_Name", "Text_Tag" })
             {
                 var label = screen.Ui.Get<Label>($"MainEquipListEquipItem[{slot}]/{part}");
-                var width = screen.Host.Canvas.Measure(label.ShownText, label.FontSize).X;
+                // What is drawn: the tag text's trailing blank takes no room.
+                var width = screen.Host.Canvas.Measure(label.ShownText.TrimEnd(), label.FontSize).X;
                 Assert.True(width <= label.Owner.ScreenRect.Width, $"slot {slot} {part} '{label.ShownText}' is {width} wide");
             }
     }

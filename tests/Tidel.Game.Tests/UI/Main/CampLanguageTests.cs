@@ -1,4 +1,6 @@
+using Tidel.Engine.Scene;
 using Tidel.Engine.Widgets;
+using Tidel.System;
 
 namespace Tidel.Tests.UI.Main;
 
@@ -39,5 +41,61 @@ public sealed class CampLanguageTests
         Engine.Localization.LocalizationEngine.Main.SetLanguageByName("简体中文");
         Assert.NotEqual(english, screen.Text("MainEquipListEquipItem[0]/Text_Level"));
         Assert.Equal("等级 1", screen.Text("MainEquipListEquipItem[0]/Text_Level"));
+    }
+
+    // The ways to each page from anywhere at camp, and the page's root.
+    public static TheoryData<string, string[]> Pages => new()
+    {
+        { "MainEquipmentPanel", ["Button_Equip"] },
+        { "MainRegionPanel", ["Button_Region", "RegionItem[0]/Button_Detail"] },
+        { "MainPackPanel", ["Button_Pack"] },
+        { "MainCampsitePanel", ["Button_YingDi"] },
+        { "MainSellPanel", ["Button_YingDi", "Button_Sell"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void A_page_seen_before_a_switch_in_the_settings_shows_every_text_as_one_built_after_it(string page, string[] way)
+    {
+        using var screen = new CampScreen(language: null);
+        CampScreen.Get<PackSystem>().AddBag(CampScreen.Get<RewardSystem>().CreateRewardByIDAndQuality(1, "quality_high"));
+        Open(screen, way);
+        var english = Texts(screen, page);
+        screen.Tap("Button_YingDi");
+        screen.Tap("Button_Setting");
+        screen.Tap("LanguageDropdown");
+        screen.Tap("简体中文");
+
+        Open(screen, way);
+        var switched = Texts(screen, page);
+        screen.Restart();
+        Open(screen, way);
+        var built = Texts(screen, page);
+
+        Assert.NotEqual(english, switched);
+        Assert.Equal(built.Count, switched.Count);
+        var stale = built.Zip(switched).Where(static p => p.First != p.Second).Select(static p => $"{p.Second} (built after: {p.First})").ToList();
+        Assert.True(stale.Count == 0, string.Join("\n", stale));
+    }
+
+    static void Open(CampScreen screen, string[] way)
+    {
+        foreach (var step in way) screen.Tap(step);
+    }
+
+    // Every text the page shows, by the widget's path.
+    static List<string> Texts(CampScreen screen, string page)
+    {
+        var texts = new List<string>();
+        Collect(screen.Ui.Find(page), texts);
+        Assert.NotEmpty(texts);
+        return texts;
+    }
+
+    static void Collect(SceneObject node, List<string> texts)
+    {
+        if (!node.ActiveInHierarchy) return;
+        if (node.GetComponent<Label>() is { Text.Length: > 0 } label) texts.Add($"{node.Path}: {label.Text}");
+        foreach (var child in node.Children) Collect(child, texts);
     }
 }

@@ -1,3 +1,4 @@
+using Tidel.Engine.Widgets;
 using Tidel.Model;
 using Tidel.System;
 
@@ -138,18 +139,20 @@ public sealed class MainEquipmentPanelTests
     }
 
     [Fact]
-    public void At_the_last_level_the_cost_reads_minus_one_and_another_press_is_refused()
+    public void At_the_last_level_the_cost_reads_max_the_button_looks_inactive_and_another_press_is_refused()
     {
         using var screen = OnEquipmentPage();
         var player = CampScreen.Get<PlayerModel>();
         player.Gold.Value = 100 + 500 + 1000 + 5000 + 7;
         screen.ScrollTo(Gear, 5);
         for (var i = 0; i < 4; i++) screen.Tap($"{Gear}[5]/Button_Up");
-        Assert.Equal("-1", screen.Text($"{Gear}[5]/Text_Cost"));
+        Assert.Equal("ui_equip_max", screen.Text($"{Gear}[5]/Text_Cost"));
+        Assert.False(screen.Ui.IsVisible($"{Gear}[5]/Image_Coin"));
+        Assert.Equal(ButtonLook.Disabled, screen.Ui.Get<Button>($"{Gear}[5]/Button_Up").Look);
         Assert.Equal("main_equip_level level=5", screen.Text($"{Slot}[3]/Text_Level"));
 
         screen.Tap($"{Gear}[5]/Button_Up");
-        Assert.Equal("-1", screen.Text($"{Gear}[5]/Text_Cost"));
+        Assert.Equal("ui_equip_max", screen.Text($"{Gear}[5]/Text_Cost"));
         Assert.Equal(7, player.Gold.Value);
         Assert.Equal("equip_levelup_max", screen.Text("Toast/Text_Toast"));
     }

@@ -1,3 +1,4 @@
+using Tidel.Engine.Widgets;
 using Tidel.Model;
 using Tidel.System;
 
@@ -22,15 +23,23 @@ public sealed class MainPackAndSellTests
     }
 
     [Fact]
-    public void An_empty_backpack_gives_empty_pages_and_no_price_label()
+    public void An_empty_backpack_gives_pages_that_say_so_with_a_picture_and_no_price_label()
     {
         using var screen = new CampScreen();
         screen.Tap("Button_Pack");
         Assert.False(screen.Ui.IsVisible("RewardItem"));
-        Assert.Equal("ui_pack_empty", screen.Text("Text_Empty"));
+        Assert.Equal("ui_pack_empty", screen.Text("MainPackPanel/Text_Empty"));
+        Assert.NotNull(screen.Ui.Get<Image>("MainPackPanel/Text_Empty/Picture").Picture);
         OpenSellPage(screen);
         Assert.False(screen.Ui.IsVisible(SellItem));
+        Assert.Equal("ui_sell_empty", screen.Text("MainSellPanel/Text_Empty"));
+        Assert.NotNull(screen.Ui.Get<Image>("MainSellPanel/Text_Empty/Picture").Picture);
         Assert.False(screen.Ui.IsVisible("MainSellPanel/Footer/Text_Gold"));
+
+        Carry(1, "quality_low");
+        screen.Tap("MainSellPanel/Button_Back");
+        screen.Tap("Button_Sell");
+        Assert.False(screen.Ui.IsVisible("MainSellPanel/Text_Empty"));
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using Tidel.Engine.Panels;
 using Tidel.Model;
+using Tidel.System;
+using Tidel.Tests.Support;
 using Tidel.UI;
 
 namespace Tidel.Tests.UI.Main;
@@ -99,5 +101,29 @@ public sealed class MainRegionPanelTests
         Assert.Equal(player.maxPower.Value, player.currentPower.Value);
         Assert.False(PanelManager.Main.IsOpen<UIMainPanel>());
         Assert.True(PanelManager.Main.IsOpen<FightUI>());
+    }
+
+    [Fact]
+    public void A_region_without_rewards_loads_lists_none_and_its_expedition_ends_with_nothing_to_find()
+    {
+        var tables = FixtureTables.Shore().Region(6);
+        using var screen = new CampScreen(new GameFixture(tables.ByName()));
+        var player = CampScreen.Get<PlayerModel>();
+        Assert.Equal("region_6", screen.Text($"{Item}[1]/Text_RegionName"));
+
+        screen.Tap($"{Item}[1]/Button_Detail");
+        Assert.Equal("region_6_describe", screen.Text($"{Item}[1]/RegionDetail/Text_Describe"));
+        Assert.False(screen.Ui.IsVisible($"{Item}[1]/RegionDetail/RewardItem"));
+
+        screen.Tap($"{Item}[1]/ClickGO/Button_Enter");
+        var stamina = player.currentPower.Value;
+        screen.Tap("Btn_Click");
+        Assert.Equal(Game.NothingToFind, screen.Text("FightCheckFinishPanel/Text_Message"));
+        Assert.Equal(stamina, player.currentPower.Value);
+
+        screen.Tap("FightCheckFinishPanel/Button_FinishGame");
+        screen.Tap("Button_BackYingDi");
+        Assert.True(screen.Ui.IsVisible("MainCampsitePanel"));
+        Assert.Empty(CampScreen.Get<PackSystem>().bags);
     }
 }

@@ -1,6 +1,7 @@
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Widgets;
 using Tidel.System;
+using Tidel.UI.Look;
 
 namespace Tidel.Tests.UI.Main;
 
@@ -87,16 +88,29 @@ public sealed class MainSettingPanelTests
     }
 
     [Fact]
-    public void Back_clicks_and_shows_the_camp_whose_shop_and_store_do_nothing()
+    public void The_volume_slider_looks_off_while_the_sound_is_off_and_keeps_its_volume()
+    {
+        using var screen = new CampScreen();
+        OpenSettings(screen);
+        var slider = screen.Ui.Get<Scrollbar>("voiceScrollbar");
+        var (fill, handle) = (slider.FillColour, slider.HandleColour);
+
+        screen.Tap("SoundToggle");
+        Assert.Equal(Palette.Disabled, slider.FillColour);
+        Assert.NotEqual(handle, slider.HandleColour);
+        Assert.Equal(1f, slider.Value);
+
+        // Switched on from elsewhere (a saved setting, a shortcut): the slider follows the setting itself.
+        CampScreen.Get<ConfigSystem>().IsSoundOn.Value = true;
+        Assert.Equal((fill, handle), (slider.FillColour, slider.HandleColour));
+    }
+
+    [Fact]
+    public void Back_clicks_and_shows_the_camp()
     {
         using var screen = new CampScreen();
         OpenSettings(screen);
         screen.Tap("SettingPanel/Button_back");
-        Assert.True(screen.Ui.IsVisible("MainCampsitePanel"));
-        Assert.Equal(2, screen.Clicks);
-
-        screen.Tap("MainCampsitePanel/Button_Shop");
-        screen.Tap("MainCampsitePanel/Button_Store");
         Assert.True(screen.Ui.IsVisible("MainCampsitePanel"));
         Assert.Equal(2, screen.Clicks);
     }

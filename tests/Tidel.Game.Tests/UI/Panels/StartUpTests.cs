@@ -153,4 +153,36 @@ public sealed class StartUpTests : IDisposable
                 if (label.LinkAt(new Vector2(x, y)) == id) return new Vector2(x, y);
         throw new InvalidOperationException($"no point of link {id ?? "(none)"} on the label");
     }
+
+    [Fact]
+    public void A_start_that_fails_where_no_check_foresaw_stops_the_run_with_its_reason_instead_of_an_empty_screen()
+    {
+        using var game = GameFixture.Packaged();
+        _ = Engine.Localization.LocalizationEngine.Main;
+        // A store that is gone: the start's first read of it fails as no check expects.
+        game.Store.Dispose();
+        Engine.Tasks.FrameScheduler.Main.Install();
+        var host = new Engine.Hosting.HeadlessHost();
+        new TidelBoot().Boot(host.Host, Engine.Hosting.LaunchOptions.Parse([]));
+
+        var e = Assert.Throws<Engine.Storage.FatalStartupException>(() => host.Step(3));
+
+        Assert.Equal(GameInit.StartFaultExitCode, e.ExitCode);
+        Assert.StartsWith("the game could not start: ", e.Message);
+        Assert.Contains(DebugLog.Captured, l => l.StartsWith("start-up failed: ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(null, PrivacyPolicy.DefaultHost)]
+    [InlineData("https://policy.example.org", "https://policy.example.org")]
+    [InlineData("https://policy.example.org:8443/", "https://policy.example.org:8443")]
+    [InlineData("http://policy.example.org", PrivacyPolicy.DefaultHost)]
+    [InlineData("https://user:secret@policy.example.org", PrivacyPolicy.DefaultHost)]
+    [InlineData("https://policy.example.org/elsewhere", PrivacyPolicy.DefaultHost)]
+    [InlineData("https://policy.example.org?to=evil", PrivacyPolicy.DefaultHost)]
+    [InlineData("https://policy.example.org#top", PrivacyPolicy.DefaultHost)]
+    [InlineData("javascript:alert(1)", PrivacyPolicy.DefaultHost)]
+    [InlineData("policy.example.org", PrivacyPolicy.DefaultHost)]
+    public void The_privacy_host_setting_is_taken_only_as_an_https_origin(string? setting, string origin) =>
+        Assert.Equal(origin, PrivacyPolicy.OriginOf(setting));
 }

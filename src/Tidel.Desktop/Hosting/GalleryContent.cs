@@ -1,0 +1,52 @@
+using Tidel.Desktop.Drawing;
+using Tidel.Engine.Resources;
+using Tidel.UI.Art.Gallery;
+
+namespace Tidel.Desktop.Hosting;
+
+/// <summary>
+/// Opens the window only to draw the picture sheet of the packaged content into a PNG, then closes:
+/// the gallery artists and designers review the pictures on.
+/// </summary>
+sealed class GalleryContent(string outputPath, string? resourcesFolder) : IWindowContent
+{
+    public string Title => "Tidel pictures";
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>What went wrong, or null once the sheet is written.</summary>
+    public string? Failure { get; private set; } = "the window closed before the sheet was drawn";
+
+    public void Start(WindowHost window)
+    {
+        try
+        {
+            var loader = new ResourceLoader();
+            loader.SetUp(resourcesFolder);
+            var sheet = PictureSheet.Build(loader);
+            SheetImage.Save(window.GraphicsDevice, window.Canvas, (int)sheet.Size.X, (int)sheet.Size.Y, sheet.Draw, outputPath);
+            Failure = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Engine.Storage.FatalStartupException)
+        {
+            Failure = e.Message;
+        }
+        QuitRequested = true;
+    }
+
+    public void Frame(WindowInput input, float deltaSeconds)
+    {
+    }
+
+    public void Draw(Engine.Drawing.ICanvas canvas)
+    {
+    }
+
+    public void DrawStill(Engine.Drawing.ICanvas canvas)
+    {
+    }
+
+    public void Stop()
+    {
+    }
+}

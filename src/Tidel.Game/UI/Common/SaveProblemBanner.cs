@@ -1,0 +1,54 @@
+using Tidel.Engine.Storage;
+using Tidel.Engine.Widgets;
+using Tidel.UI.Look;
+using Lexa = Tidel.LexaKit.LexaKit;
+
+namespace Tidel.UI;
+
+/// <summary>
+/// A band over the top of every screen for as long as the game cannot save: the player knows that what
+/// they do now is not kept (each action that could not be saved was undone). It goes with the next save
+/// that works.
+/// </summary>
+public sealed class SaveProblemBanner : LocalizedView
+{
+    /// <summary>Layer order: above the screens and dialogs, below the inspector.</summary>
+    public const int LayerOrder = 850;
+
+    public const string FullTerm = "save_problem_full";
+    public const string ReadOnlyTerm = "save_problem_readonly";
+    public const string InUseTerm = "save_problem_inuse";
+    public const string FailedTerm = "save_problem_failed";
+
+    Label Text_SaveProblem = null!;
+
+    protected override void OnStarted()
+    {
+        Owner.Rect.Stretch();
+        var band = Ui.Image(Owner, "SaveProblem", Palette.Coral, Palette.RadiusSmall);
+        band.BlocksTaps = false;
+        band.Place(new(0.5f, 0f), new(0, 8), new(524, 64), new(0.5f, 0f));
+        Text_SaveProblem = Ui.Label(band.Owner, "Text_SaveProblem", "", Palette.TextSmall, Palette.TextOnWater).Fill(12, 4, 12, 4);
+        Text_SaveProblem.Align = TextAlign.Centre;
+        if (KeyValueStore.HasCurrent) KeepForLife(KeyValueStore.Current.FaultChanged.Join(Relocalize));
+        Relocalize();
+    }
+
+    /// <summary>The term the banner shows for <paramref name="fault"/>, or null when there is nothing to say.</summary>
+    public static string? TermOf(SaveFault fault) => fault switch
+    {
+        SaveFault.None => null,
+        SaveFault.DiskFull => FullTerm,
+        SaveFault.ReadOnly => ReadOnlyTerm,
+        SaveFault.InUse => InUseTerm,
+        _ => FailedTerm,
+    };
+
+    protected override void Relocalize()
+    {
+        if (Text_SaveProblem is null) return;
+        var term = KeyValueStore.HasCurrent ? TermOf(KeyValueStore.Current.Fault) : null;
+        Text_SaveProblem.Owner.Parent!.SetActive(term is not null);
+        if (term is not null) Text_SaveProblem.Text = Lexa.GetTermTranslation(term);
+    }
+}

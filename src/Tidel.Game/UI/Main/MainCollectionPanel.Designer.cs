@@ -1,0 +1,44 @@
+using Tidel.Engine.Drawing;
+using Tidel.Engine.Panels;
+using Tidel.Engine.Scene;
+using Tidel.Engine.Widgets;
+using Tidel.UI.Art;
+using Tidel.UI.Look;
+
+namespace Tidel.UI;
+
+public sealed partial class MainCollectionPanel
+{
+    /// <summary>Where the cards start below the page's top.</summary>
+    public const float ListTop = 178;
+
+    [Bind] public Button Button_back = null!;
+    [Bind] public Label Text_Found = null!;
+    [Bind] public MainCollectionPanelCardList CardList = null!;
+
+    /// <summary>The found / total counts of the four harvest classes, then of the finds of no class.</summary>
+    public readonly Label[] Text_ClassCounts = new Label[CollectionClasses.Count];
+
+    public static MainCollectionPanel Build(SceneObject parent, string name)
+    {
+        var page = Ui.Node(parent, name);
+        var panel = page.AddComponent<MainCollectionPanel>();
+        CampLook.PageTitle(page, CampTerms.CollectionTitle);
+        CampLook.Button(page, "Button_back", CampTerms.Back, Palette.Water, Palette.TextSmall + 2).At(8, 8, 96, 48).Shortcut(Key.Escape);
+
+        var header = CampLook.Card(page, "Header").At(16, 74, 508, 96).Owner;
+        CampLook.Text(header, "Text_Found", Palette.TextTitle, Palette.Ink, TextAlign.Centre).At(12, 4, 484, 40);
+        for (var i = 0; i < CollectionClasses.Count; i++)
+        {
+            var chip = Ui.Image(header, "ClassChip", Palette.Foam, 14).At(10 + i * 98, 48, 94, 38).Owner;
+            chip.GetComponent<Image>()!.BlocksTaps = false;
+            var icon = Ui.Image(chip, "Image_Class", Rgba.Transparent).At(2, 3, 32, 32);
+            icon.BlocksTaps = false;
+            icon.Picture = CollectionClasses.Picture(i);
+            panel.Text_ClassCounts[i] = CampLook.Text(chip, "Text_ClassCount", Palette.TextSmall, Palette.Ink, TextAlign.Centre).At(34, 0, 58, 38);
+        }
+
+        MainCollectionPanelCardList.Build(page, "CardList", top: ListTop);
+        return panel;
+    }
+}

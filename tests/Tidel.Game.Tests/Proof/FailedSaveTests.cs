@@ -1,0 +1,118 @@
+using Microsoft.Data.Sqlite;
+using Tidel.Engine.Storage;
+using Tidel.Model;
+using Tidel.System;
+using Tidel.Tests.Support;
+
+namespace Tidel.Tests.Proof;
+
+/// What the game holds in memory is what the save file holds: an action whose commit fails (here because
+/// another program holds the file's writes) is undone, the store says why, and the next action, once the
+/// file is free, saves as usual.
+public sealed class FailedSaveTests : IDisposable
+{
+    readonly ExpeditionSandbox sandbox = new(FixtureTables.Shore());
+
+    public void Dispose()
+    {
+        sandbox.Dispose();
+        SqliteConnection.ClearAllPools();
+    }
+
+    SqliteConnection HoldWrites()
+    {
+        var other = new SqliteConnection($"Data Source={sandbox.Store.FilePath};Pooling=False;Default Timeout=1");
+        other.Open();
+        using var cmd = other.CreateCommand();
+        cmd.CommandText = "BEGIN IMMEDIATE; INSERT OR REPLACE INTO platform(key, value) VALUES ('held', '1');";
+        cmd.ExecuteNonQuery();
+        return other;
+    }
+
+    static string InMemory()
+    {
+        var player = TidelApp.Get<PlayerModel>();
+        var pack = TidelApp.Get<PackSystem>();
+        var equip = TidelApp.Get<EquipSystem>();
+        return $"gold {player.Gold.Value}; carried {player.currentCapacity.Value}; max {player.maxCapacity.Value}/{player.maxPower.Value}; "
+            + $"bag [{string.Join(",", pack.bags.Select(r => $"{r.Id}:{r.quality}"))}]; trip {pack.tempBag.Count}; marked {pack.sellList.Count}; "
+            + $"levels [{string.Join(",", equip.equipments.Values.Select(e => e.level))}]; worn [{string.Join(",", equip.loadEquips.Select(e => e.id))}]; "
+            + $"tags [{string.Join(",", TidelApp.Get<PlayerModel>().playerTags.Order())}]; "
+            + $"book [{string.Join(",", TidelApp.Get<CollectionSystem>().Entries().Select(e => $"{e.Id}x{e.Count}:{e.Best}"))}]";
+    }
+
+    string OnDisk()
+    {
+        using var c = new SqliteConnection($"Data Source={sandbox.Store.FilePath};Mode=ReadOnly;Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT key, value FROM kv WHERE key IN ('Gold', 'equips', 'loadEquip', 'pack', 'collection') ORDER BY key";
+        using var r = cmd.ExecuteReader();
+        var text = "";
+        while (r.Read()) text += $"{r.GetString(0)}={r.GetValue(1)}; ";
+        return text;
+    }
+
+    [Theory]
+    [InlineData("sale")]
+    [InlineData("upgrade")]
+    [InlineData("swap")]
+    [InlineData("find")]
+    public void An_action_that_cannot_be_saved_is_undone_and_the_next_one_saves_again(string action)
+    {
+        sandbox.Store.SaveInt(PlayerModel.GoldKey, 150);
+        var pack = TidelApp.Get<PackSystem>();
+        var equip = TidelApp.Get<EquipSystem>();
+        var game = Game.Instance;
+        pack.AddBag(TidelApp.Get<RewardSystem>().CreateRewardByIDAndQuality(103, "quality_high"));
+        pack.AddSellReward(pack.bags[0]);
+        game.StartGame(TidelApp.Get<RegionSystem>().GetRegionByID(1)!);
+        var notKept = new List<Reward>();
+        game.OnRewardNotKept.Join(notKept.Add);
+        var memory = InMemory();
+        var disk = OnDisk();
+
+        bool Act()
+        {
+            switch (action)
+            {
+                case "sale":
+                    pack.Sell();
+                    return true;
+                case "upgrade":
+                    equip.EquipLevelUp(equip.equipments[EquipSystem.CapacityEquipId]);
+                    return true;
+                case "swap":
+                    var unworn = equip.equipments.Values.First(e => e.tags.Contains(TagNames.Collection) && !equip.loadEquips.Contains(e));
+                    return equip.ExchangeEquip(equip.loadEquips[0], unworn);
+                default:
+                    // A step finds something four times in five: step until one was announced.
+                    var found = false;
+                    void Heard(Reward? r, int n) => found |= r is not null;
+                    game.OnShowRewardEvent.Join(Heard);
+                    for (var i = 0; i < 10 && !found; i++)
+                    {
+                        game.Tansuo();
+                        sandbox.FinishStep();
+                    }
+                    game.OnShowRewardEvent.Leave(Heard);
+                    return found;
+            }
+        }
+
+        using (HoldWrites())
+        {
+            Assert.True(Act() || action == "swap");
+            Assert.Equal(SaveFault.InUse, sandbox.Store.Fault);
+        }
+
+        Assert.Equal(memory, InMemory());
+        Assert.Equal(disk, OnDisk());
+        Assert.Equal(action == "find" ? 1 : 0, notKept.Count);
+
+        Assert.True(Act());
+        Assert.Equal(SaveFault.None, sandbox.Store.Fault);
+        Assert.NotEqual(disk, OnDisk());
+        Assert.NotEqual(memory, InMemory());
+    }
+}
