@@ -103,6 +103,9 @@ public sealed record LaunchOptions
         }
         if (o.Automation && o.ScriptFile is not null)
             throw new LaunchOptionsException("--automation and --script cannot be used together");
+        // The recording is written from the start: it would wipe the script before a line of it is read.
+        if (o.ScriptFile is not null && o.RecordFile is not null && Path.GetFullPath(o.ScriptFile) == Path.GetFullPath(o.RecordFile))
+            throw new LaunchOptionsException("--record and --script name the same file");
         return o;
     }
 
