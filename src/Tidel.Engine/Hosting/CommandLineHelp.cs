@@ -27,6 +27,7 @@ public static class CommandLineHelp
         Environment:
           TIDEL_DATA_DIR       the data directory when --data-dir is not given
           TIDEL_RESOURCES_DIR  read the packaged resources from this folder instead
+          TIDEL_PRIVACY_HOST   the https origin the consent panel's privacy links point to
 
         Exit codes:
           0  normal (also when consent is declined)
