@@ -36,5 +36,6 @@ TIDEL_WINDOW_PACKAGES=(libgl1 libgl1-mesa-dri libxcursor1 libxi6 libxrandr2 libx
 TIDEL_VIRTUAL_SCREEN_PACKAGES=(xvfb xauth)
 # ./package writes the Windows build as a zip archive; the suite reads it back with unzip.
 TIDEL_PACKAGING_PACKAGES=(zip unzip)
-# The window suite asks the X server about the game's window (xprop) and sends it real input (xdotool).
-TIDEL_WINDOW_TEST_PACKAGES=(xdotool x11-utils)
+# The window suite asks the X server about the game's window (xprop) and sends it real input (xdotool);
+# fullscreen and minimizing (the suite's and the bench's) need a window manager, openbox. Players need none of them.
+TIDEL_WINDOW_TEST_PACKAGES=(xdotool x11-utils openbox)

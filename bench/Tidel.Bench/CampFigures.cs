@@ -14,8 +14,9 @@ using Tidel.UI;
 namespace Tidel.Bench;
 
 /// <summary>
-/// The camp, headless: opening the pack and sell pages over large backpacks (a fresh main screen each
-/// time, the page shown and its first frame drawn), and a steady frame at camp and on a pack of 10,000.
+/// The camp, headless: opening the pack, sell and collection pages over large backpacks (a fresh main
+/// screen each time, the page shown and its first frame drawn), and a steady frame at camp, on a pack of
+/// 10,000 and on the collection book.
 /// </summary>
 [FigureOrder(60)]
 public sealed class CampFigures : IFigureSet
@@ -33,6 +34,8 @@ public sealed class CampFigures : IFigureSet
                 yield return new Figure("pack_open_ms_n10000", Math.Round(camp.OpenMs(static m => m.ShowPack()), 2), "ms") { Samples = 11, Goal = "< 50" };
                 yield return new Figure("sell_open_ms_n10000", Math.Round(camp.OpenMs(static m => m.ShowSellPanel()), 2), "ms") { Samples = 11, Goal = "< 50" };
 
+                yield return new Figure("collection_open_ms", Math.Round(camp.OpenMs(static m => m.ShowCollectionPanel()), 2), "ms") { Samples = 11, Goal = "< 50" };
+
                 camp.Fresh().ShowCampPanel();
                 yield return camp.FrameMs("frame_cpu_ms_camp");
                 yield return camp.FrameBytes("frame_alloc_bytes_camp");
@@ -40,6 +43,10 @@ public sealed class CampFigures : IFigureSet
                 camp.Fresh().ShowPack();
                 yield return camp.FrameMs("frame_cpu_ms_pack_n10000");
                 yield return camp.FrameBytes("frame_alloc_bytes_pack_n10000");
+
+                camp.Fresh().ShowCollectionPanel();
+                yield return camp.FrameMs("frame_cpu_ms_collection");
+                yield return camp.FrameBytes("frame_alloc_bytes_collection");
             }
         }
         finally

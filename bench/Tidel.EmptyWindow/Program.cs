@@ -4,15 +4,19 @@ namespace Tidel.EmptyWindow;
 
 /// <summary>
 /// Opens a 540 × 960 window with the same device settings as the game, clears it once, prints "frame" on
-/// standard output after its first update and draw, and closes.
+/// standard output after its first update and draw, and closes; with <c>--stay</c> it goes on clearing
+/// and presenting every frame, as a MonoGame game does, until it is closed.
 /// </summary>
 sealed class EmptyWindow : Game
 {
     readonly GraphicsDeviceManager graphics;
+    readonly bool stay;
     bool updated;
+    bool told;
 
-    EmptyWindow()
+    EmptyWindow(bool stay)
     {
+        this.stay = stay;
         graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = true,
@@ -35,15 +39,16 @@ sealed class EmptyWindow : Game
     {
         GraphicsDevice.Clear(new Color(6, 22, 38));
         base.Draw(gameTime);
-        if (!updated) return;
+        if (!updated || told) return;
+        told = true;
         Console.Out.WriteLine("frame");
         Console.Out.Flush();
-        Exit();
+        if (!stay) Exit();
     }
 
-    static void Main()
+    static void Main(string[] args)
     {
-        using var window = new EmptyWindow();
+        using var window = new EmptyWindow(args.Contains("--stay"));
         window.Run();
     }
 }

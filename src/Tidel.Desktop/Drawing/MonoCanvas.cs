@@ -26,10 +26,12 @@ sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
 
     readonly GraphicsDevice device;
     readonly VertexBatch batch;
-    readonly Texture2D atlas;
+    readonly IReadOnlyList<FontFace> faces;
+    readonly IFontLoader? loader;
+    Texture2D atlas;
     readonly Vector2 whiteUv = new((WhitePatch / 2f) / AtlasSize, (WhitePatch / 2f) / AtlasSize);
     readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
-    readonly FontSet fonts;
+    FontSet fonts;
     Rectangle[] clips = new Rectangle[16];
     int clipDepth;
     Vector2[] points = new Vector2[256];
@@ -41,12 +43,44 @@ sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
     public MonoCanvas(GraphicsDevice device, IReadOnlyList<FontFace> faces, IFontLoader? loader = null, float textResolution = 1)
     {
         this.device = device;
+        this.faces = faces;
+        this.loader = loader;
         batch = new VertexBatch(device);
-        atlas = new Texture2D(device, AtlasSize, AtlasSize, false, SurfaceFormat.Color);
+        atlas = NewAtlas(device);
+        fonts = FontSet.Create(faces, atlas, new Rectangle(0, 0, WhitePatch, WhitePatch), loader, textResolution);
+        TextResolution = textResolution;
+    }
+
+    static Texture2D NewAtlas(GraphicsDevice device)
+    {
+        var atlas = new Texture2D(device, AtlasSize, AtlasSize, false, SurfaceFormat.Color);
         var white = new Color[WhitePatch * WhitePatch];
         Array.Fill(white, Color.White);
         atlas.SetData(0, new Rectangle(0, 0, WhitePatch, WhitePatch), white, 0, white.Length);
-        fonts = FontSet.Create(faces, atlas, new Rectangle(0, 0, WhitePatch, WhitePatch), loader, textResolution);
+        return atlas;
+    }
+
+    /// <summary>How much larger than design size glyphs are rasterized now.</summary>
+    public float TextResolution { get; private set; }
+
+    /// <summary>How often the glyphs were rasterized afresh for a new scale.</summary>
+    public int TextRebuilds { get; private set; }
+
+    /// <summary>
+    /// Rasterizes the glyphs afresh at <paramref name="resolution"/> (the window's new scale), in a new atlas: text
+    /// drawn larger than it was rasterized would be soft. Measurements stay in design pixels.
+    /// </summary>
+    public void SetTextResolution(float resolution)
+    {
+        if (resolution == TextResolution) return;
+        var newAtlas = NewAtlas(device);
+        var newFonts = FontSet.Create(faces, newAtlas, new Rectangle(0, 0, WhitePatch, WhitePatch), loader, resolution);
+        fonts.Dispose();
+        atlas.Dispose();
+        atlas = newAtlas;
+        fonts = newFonts;
+        TextResolution = resolution;
+        TextRebuilds++;
     }
 
     /// <summary>The faces and measurer this canvas draws text with; layout measures through the same.</summary>

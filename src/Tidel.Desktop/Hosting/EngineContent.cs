@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.Xna.Framework.Input;
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Hosting;
+using Tidel.Engine.Localization;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Storage;
@@ -11,9 +12,10 @@ using NVector2 = System.Numerics.Vector2;
 namespace Tidel.Desktop.Hosting;
 
 /// <summary>
-/// The engine's game in the window: window input goes to the engine's input router, each drawn frame is one
-/// engine frame (input, scheduler, updates, layout, draw), and automation commands come from standard
-/// input or a script file without ever holding up a frame.
+/// The engine's game in the window: window input goes to the engine's input router event by event, each
+/// update is one engine frame (input, scheduler, updates, layout) and is drawn only when its picture
+/// changed; automation commands come from standard input or a script file without ever holding up a frame,
+/// and real input keeps working beside them.
 /// </summary>
 sealed class EngineContent(HostStart start) : IWindowContent
 {
@@ -23,13 +25,16 @@ sealed class EngineContent(HostStart start) : IWindowContent
     GameHost? host;
     WindowHost? window;
     ScreenInfo? screen;
-    NVector2 lastPointer = new(float.NaN, float.NaN);
+    static readonly NVector2 Away = new(-10000, -10000);
     long lastFrameStamp;
     bool quit;
+    bool faultDrawn;
+    bool titleStale;
     FatalStartupException? fault;
     FaultScreen? faultScreen;
     // Until the store is open the game cannot start; a save held by another program is waited for, on screen.
     bool started;
+    bool waitDrawn;
     FaultScreen? waitScreen;
 
     /// <summary>The title while the game cannot start: its translations may be what is at fault.</summary>
@@ -80,6 +85,10 @@ sealed class EngineContent(HostStart start) : IWindowContent
             Report(e);
         }
         if (start.Automation is { } session) CommandFeed.Start(session, start.Options.ScriptFile);
+        if (fault is not null) return;
+        // The title follows the language when it changes, not by asking every so often.
+        LocalizationEngine.Main.Relocalized += () => titleStale = true;
+        titleStale = true;
     }
 
     // While the save is held the window stays alive and says why it waits; the start then goes on or stops on exit 5.
@@ -91,76 +100,153 @@ sealed class EngineContent(HostStart start) : IWindowContent
             StartGame();
             return false;
         }
-        if (waitScreen is null && start.SaveWaitNotice is { } notice) waitScreen = new FaultScreen(notice, FaultTitle, "");
+        if (waitScreen is null && start.SaveWaitNotice is { } notice)
+        {
+            waitScreen = new FaultScreen(notice, FaultTitle, "");
+            waitDrawn = false;
+        }
         return true;
     }
 
     public void Frame(WindowInput input, float deltaSeconds)
     {
+        var now = Stopwatch.GetTimestamp();
+        var delta = MathF.Min(LongestFrame, (float)Stopwatch.GetElapsedTime(lastFrameStamp, now).TotalSeconds);
+        lastFrameStamp = now;
         if (StillWaiting()) return;
         if (fault is not null)
         {
             if (KeyPressed(input, Keys.Escape) || KeyPressed(input, Keys.Enter)) quit = true;
             start.BeforeFrame();
+            start.AfterFrame(delta);
             if (start.ShouldStop) quit = true;
             return;
         }
-        var router = host!.Input;
         var surface = window!.Viewport.Surface;
         if (!start.Options.SafeArea.HasValue) screen!.SafeAreaPixels = new RectF(0, 0, surface.Width, surface.Height);
         screen!.PixelSize = new NVector2(surface.Width, surface.Height);
-        if (input.Pointer != lastPointer)
-        {
-            router.PointerMove(input.Pointer);
-            lastPointer = input.Pointer;
-        }
-        if (input.PointerPressed) router.PointerDown(input.Pointer);
-        if (input.PointerReleased) router.PointerUp(input.Pointer);
-        if (input.WheelNotches != 0) router.Wheel(input.Pointer, input.WheelNotches);
-        var keys = input.KeysPressed;
-        for (var i = 0; i < keys.Count; i++)
-        {
-            var key = EngineKey(keys[i]);
-            if (key != Key.None) router.KeyDown(key);
-        }
-        // Commands that need no frame (text, dump, store, screenshot) are answered here, outside drawing.
+        Route(input.Events, host!.Input);
+        // Commands that need no frame (text, dump, store, screenshot) are answered here, before the frame.
         start.BeforeFrame();
+        if (start.ShouldStop)
+        {
+            quit = true;
+            return;
+        }
+        try
+        {
+            host.Advance(delta);
+        }
+        catch (FatalStartupException e)
+        {
+            Report(e);
+        }
+        if (titleStale)
+        {
+            titleStale = false;
+            window.SetTitle(Title);
+        }
+        start.AfterFrame(delta);
         if (start.ShouldStop) quit = true;
+    }
+
+    void Route(IReadOnlyList<PointerOrKey> events, InputRouter router)
+    {
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            switch (e.Kind)
+            {
+                case PointerOrKeyKind.Move: router.PointerMove(e.Position); break;
+                case PointerOrKeyKind.Down: router.PointerDown(e.Position); break;
+                case PointerOrKeyKind.Up: router.PointerUp(e.Position); break;
+                case PointerOrKeyKind.Left: router.PointerMove(Away); break;
+                case PointerOrKeyKind.Wheel: router.Wheel(e.Position, e.Notches); break;
+                case PointerOrKeyKind.Key:
+                    {
+                        var key = EngineKey(e.Key);
+                        // Alt+Enter belongs to the window (fullscreen), like F11.
+                        if (key == Key.None || (key == Key.Enter && e.Alt)) break;
+                        var modifiers = (e.Shift ? KeyModifiers.Shift : 0) | (e.Control ? KeyModifiers.Control : 0) | (e.Alt ? KeyModifiers.Alt : 0);
+                        router.KeyDown(key, modifiers);
+                        break;
+                    }
+            }
+        }
+    }
+
+    public bool PictureChanged
+    {
+        get
+        {
+            if (quit) return false;
+            if (!started) return waitScreen is not null && !waitDrawn;
+            if (faultScreen is not null) return !faultDrawn;
+            return host!.PictureChanged();
+        }
     }
 
     public void Draw(ICanvas canvas)
     {
-        var now = Stopwatch.GetTimestamp();
-        var delta = MathF.Min(LongestFrame, (float)Stopwatch.GetElapsedTime(lastFrameStamp, now).TotalSeconds);
-        lastFrameStamp = now;
-        if (quit) return;
         if (!started)
         {
             waitScreen?.Draw(canvas);
+            waitDrawn = waitScreen is not null;
             return;
         }
-        if (faultScreen is null)
+        if (faultScreen is not null)
         {
-            try
-            {
-                host!.RunFrame(delta, canvas);
-            }
-            catch (FatalStartupException e)
-            {
-                Report(e);
-            }
+            faultScreen.Draw(canvas);
+            faultDrawn = true;
+            return;
         }
-        faultScreen?.Draw(canvas);
-        start.AfterFrame(delta);
-        if (start.ShouldStop) quit = true;
+        if (quit) return;
+        host!.Draw(canvas);
     }
 
     public void DrawStill(ICanvas canvas)
     {
         if (!started) waitScreen?.Draw(canvas);
         else if (faultScreen is not null) faultScreen.Draw(canvas);
-        else SceneRenderer.Draw(host!.Scene, canvas);
+        else host!.DrawStill(canvas);
     }
+
+    /// <summary>How long the window waits, before it is first shown, for the store that remembers its place.</summary>
+    static readonly TimeSpan PlacementPatience = TimeSpan.FromSeconds(1);
+
+    public WindowPlacement? SavedPlacement()
+    {
+        // The store opens while the window does and is nearly always ready by now; a save another program holds
+        // is waited for on screen instead, and the window then opens at its first size.
+        var waited = Stopwatch.StartNew();
+        while (!start.ServicesReady && waited.Elapsed < PlacementPatience) Thread.Sleep(2);
+        if (!start.ServicesReady || !KeyValueStore.HasCurrent) return null;
+        try
+        {
+            return WindowPlacement.Read(KeyValueStore.Current);
+        }
+        catch (Exception e) when (e is not FatalStartupException)
+        {
+            DebugLog.Warning($"could not read the window's place: {e.Message}");
+            return null;
+        }
+    }
+
+    public void SavePlacement(WindowPlacement placement)
+    {
+        if (fault is not null || !KeyValueStore.HasCurrent) return;
+        try
+        {
+            placement.Write(KeyValueStore.Current);
+        }
+        catch (Exception e) when (e is not FatalStartupException)
+        {
+            // Losing the window's place is not worth stopping the game for.
+            DebugLog.Warning($"could not remember the window's place: {e.Message}");
+        }
+    }
+
+    public void TextRebuilt() => host?.Scene.MarkLayoutDirty();
 
     void Report(FatalStartupException e)
     {

@@ -1,5 +1,6 @@
 using Tidel.Desktop.Audio;
 using Tidel.Desktop.Fonts;
+using Tidel.Desktop.Platform;
 using Tidel.Engine.Audio;
 using Tidel.Engine.Hosting;
 
@@ -8,6 +9,9 @@ namespace Tidel.Desktop.Hosting;
 /// <summary>Runs the game in the desktop window, with sound on the device (or silent without one).</summary>
 sealed class WindowRunner : IHostRunner
 {
+    /// <summary>The window's class and name on the desktop.</summary>
+    public const string WindowName = "Tidel";
+
     readonly FontLoading fonts;
 
     public WindowRunner(string? fontPath)
@@ -22,6 +26,10 @@ sealed class WindowRunner : IHostRunner
 
     public int Run(HostStart start)
     {
+        // Named before SDL opens its video: started through dotnet, the window would otherwise be "dotnet"
+        // to the desktop (its task bar, its window rules).
+        Sdl.SetHint("SDL_VIDEO_X11_WMCLASS", WindowName);
+        Sdl.SetHint("SDL_APP_NAME", WindowName);
         var content = new EngineContent(start);
         using (var window = new WindowHost(content, fonts))
             window.Run();

@@ -3,14 +3,15 @@ namespace Tidel.Engine.Drawing;
 /// <summary>A straight (not premultiplied) 8-bit RGBA colour.</summary>
 public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
 {
-    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
+    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" without allocating, so pictures may name colours while they draw.</summary>
     public static Rgba Hex(string hex)
     {
-        var s = hex.TrimStart('#');
+        var s = hex.AsSpan().TrimStart('#');
         if (s.Length != 6 && s.Length != 8) throw new FormatException($"colour '{hex}' is not #RRGGBB or #RRGGBBAA");
-        byte P(int i) => byte.Parse(s.AsSpan(i, 2), global::System.Globalization.NumberStyles.HexNumber);
-        return new Rgba(P(0), P(2), P(4), s.Length == 8 ? P(6) : (byte)255);
+        return new Rgba(Pair(s, 0), Pair(s, 2), Pair(s, 4), s.Length == 8 ? Pair(s, 6) : (byte)255);
     }
+
+    static byte Pair(ReadOnlySpan<char> s, int i) => byte.Parse(s.Slice(i, 2), global::System.Globalization.NumberStyles.HexNumber);
 
     /// <summary>The same colour with its alpha multiplied by <paramref name="opacity"/> (0..1).</summary>
     public Rgba Fade(float opacity) => this with { A = (byte)Math.Clamp(MathF.Round(A * opacity), 0, 255) };

@@ -27,14 +27,15 @@ public static class CommandLineHelp
         Environment:
           TIDEL_DATA_DIR       the data directory when --data-dir is not given
           TIDEL_RESOURCES_DIR  read the packaged resources from this folder instead
-          TIDEL_PRIVACY_HOST   the https origin the consent panel's privacy links point to
+          TIDEL_PRIVACY_HOST   the https origin the privacy links point to
 
         Exit codes:
           0  normal (also when consent is declined)
+          1  a start that failed unforeseen (the reason is on screen and in the log)
           2  bad options or an unusable data directory
           3  defective packaged content
           4  no usable font
-          5  the save is in use (another game or program holds it)
+          5  the save is in use (another Tidel on the same data directory, or another program)
 
         """;
 }

@@ -58,8 +58,21 @@ public sealed class GameHost
         ExitCode = exitCode;
     }
 
+    /// <summary>Frames whose picture was drawn (the window skips those that would show the same picture).</summary>
+    public long FramesDrawn { get; private set; }
+
     /// <summary>One frame: routes queued input, pumps the scheduler, updates components, lays out and draws.</summary>
     public void RunFrame(float realDeltaSeconds, ICanvas canvas)
+    {
+        Advance(realDeltaSeconds);
+        Draw(canvas);
+    }
+
+    /// <summary>
+    /// The frame without its drawing: routes queued input, pumps the scheduler, updates components and lays
+    /// out. Game time moves on whether or not the frame is then drawn.
+    /// </summary>
+    public void Advance(float realDeltaSeconds)
     {
         Input.Process();
         Input.Recording?.FrameRun(realDeltaSeconds);
@@ -67,7 +80,43 @@ public sealed class GameHost
         scheduler.Pump(realDeltaSeconds);
         Scene.Update(Math.Max(0f, realDeltaSeconds) * scheduler.TimeScale);
         Scene.Layout();
-        SceneRenderer.Draw(Scene, canvas);
+        Input.Focus.Check();
         Frames++;
     }
+
+    /// <summary>Draws the scene as it is now.</summary>
+    public void Draw(ICanvas canvas)
+    {
+        DrawPicture(canvas);
+        drawnFingerprint = fingerprintOfNow;
+        Scene.RedrawDone();
+        FramesDrawn++;
+    }
+
+    /// <summary>
+    /// Whether the picture differs from the last one drawn: something asked for a redraw, or drawing the scene
+    /// now would make different calls (a text, a colour, a position, a clip). A screen at rest answers false,
+    /// and its host keeps the last picture instead of drawing it again.
+    /// </summary>
+    public bool PictureChanged()
+    {
+        fingerprint ??= new DrawFingerprint(Scene.Text);
+        fingerprint.Begin();
+        DrawPicture(fingerprint);
+        fingerprintOfNow = fingerprint.Value;
+        return Scene.RedrawRequested || FramesDrawn == 0 || fingerprintOfNow != drawnFingerprint;
+    }
+
+    /// <summary>Draws the scene as it is now without counting it as the frame's picture (a screenshot).</summary>
+    public void DrawStill(ICanvas canvas) => DrawPicture(canvas);
+
+    void DrawPicture(ICanvas canvas)
+    {
+        SceneRenderer.Draw(Scene, canvas);
+        Input.Focus.DrawRing(canvas);
+    }
+
+    DrawFingerprint? fingerprint;
+    ulong fingerprintOfNow;
+    ulong drawnFingerprint;
 }

@@ -12,10 +12,12 @@ namespace Tidel.Engine.Hosting;
 
 /// <summary>
 /// The process from command line to exit code: parses the options (bad ones: one line on standard error,
-/// exit 2; <c>--help</c> and <c>--version</c> print and exit 0), prepares the data directory (exit 2 when unusable), attaches the log, then opens the store, sets
-/// up the loader, starts audio on the runner's backend and seeds the random generator on a worker while the
-/// runner starts (opening a window takes as long); the game boots once all of that is ready. A <see cref="FatalStartupException"/> anywhere ends the run with one line
-/// on standard error and its exit code.
+/// exit 2; <c>--help</c> and <c>--version</c> print and exit 0), prepares the data directory (exit 2 when
+/// unusable), takes its lock (another game holds it: exit 5), attaches the log, then opens the store
+/// (waiting for a save another program holds, exit 5 when it stays held), sets up the loader, starts audio
+/// on the runner's backend and seeds the random generator on a worker while the runner starts (opening a
+/// window takes as long); the game boots once all of that is ready. A <see cref="FatalStartupException"/>
+/// anywhere ends the run with one line on standard error and its exit code.
 /// </summary>
 public static class GameProcess
 {

@@ -20,7 +20,7 @@ public sealed class InputRouter
 
     enum Kind : byte { Move, Down, Up, Wheel, Key }
 
-    readonly record struct Queued(Kind Kind, Vector2 Position, float Amount, Key Key);
+    readonly record struct Queued(Kind Kind, Vector2 Position, float Amount, Key Key, KeyModifiers Modifiers, long Moment);
 
     readonly SceneRoot scene;
     readonly List<Queued> queue = new();
@@ -31,12 +31,20 @@ public sealed class InputRouter
     SceneObject? pressedObject;
     IDragScroller? scrolling;
     Vector2 pressAt;
+    bool stalePress;
 
     /// <summary>Where the player's input is written down as it is routed (<c>--record</c>), or null.</summary>
     public SessionRecording? Recording { get; set; }
 
     /// <summary>Input for <paramref name="scene"/>.</summary>
-    public InputRouter(SceneRoot scene) => this.scene = scene;
+    public InputRouter(SceneRoot scene)
+    {
+        this.scene = scene;
+        Focus = new KeyboardFocus(scene);
+    }
+
+    /// <summary>The keyboard focus: Tab, the arrows, Enter and Space go to it before any shortcut.</summary>
+    public KeyboardFocus Focus { get; }
 
     /// <summary>Where the pointer was last seen.</summary>
     public Vector2 Pointer { get; private set; }
@@ -47,27 +55,32 @@ public sealed class InputRouter
     /// <summary>The path of the object that took the last tap (its receiver's object, or the blocker that stopped it); null when it fell on nothing.</summary>
     public string? LastTapPath { get; private set; }
 
+    /// <summary>The path of the object that took the last wheel turn (a scroll view), or null when nothing did.</summary>
+    public string? LastWheelPath { get; private set; }
+
     /// <summary>The path of the object whose shortcut took the last key, or null.</summary>
     public string? LastKeyPath { get; private set; }
 
     /// <summary>Queues a pointer move.</summary>
-    public void PointerMove(Vector2 position) => Enqueue(new Queued(Kind.Move, position, 0, Key.None));
+    public void PointerMove(Vector2 position) => Enqueue(Kind.Move, position, 0, Key.None, KeyModifiers.None);
 
     /// <summary>Queues a press of the (primary) pointer button.</summary>
-    public void PointerDown(Vector2 position) => Enqueue(new Queued(Kind.Down, position, 0, Key.None));
+    public void PointerDown(Vector2 position) => Enqueue(Kind.Down, position, 0, Key.None, KeyModifiers.None);
 
     /// <summary>Queues a release of the pointer button.</summary>
-    public void PointerUp(Vector2 position) => Enqueue(new Queued(Kind.Up, position, 0, Key.None));
+    public void PointerUp(Vector2 position) => Enqueue(Kind.Up, position, 0, Key.None, KeyModifiers.None);
 
     /// <summary>Queues a wheel turn; positive <paramref name="notches"/> scroll towards the start of content.</summary>
-    public void Wheel(Vector2 position, float notches) => Enqueue(new Queued(Kind.Wheel, position, notches, Key.None));
+    public void Wheel(Vector2 position, float notches) => Enqueue(Kind.Wheel, position, notches, Key.None, KeyModifiers.None);
 
-    /// <summary>Queues a key press.</summary>
-    public void KeyDown(Key key) => Enqueue(new Queued(Kind.Key, Vector2.Zero, 0, key));
+    /// <summary>Queues a key press, with the modifier keys held at the time.</summary>
+    public void KeyDown(Key key, KeyModifiers modifiers = KeyModifiers.None) => Enqueue(Kind.Key, Vector2.Zero, 0, key, modifiers);
 
-    void Enqueue(Queued q)
+    void Enqueue(Kind kind, Vector2 position, float amount, Key key, KeyModifiers modifiers)
     {
-        lock (gate) queue.Add(q);
+        // The moment is taken when the event arrives, not when it is routed: a page that opens in between
+        // was not on screen when the player pressed.
+        lock (gate) queue.Add(new Queued(kind, position, amount, key, modifiers, Moments.Next()));
     }
 
     /// <summary>Routes everything queued so far; the host calls it first thing each frame.</summary>
@@ -85,10 +98,10 @@ public sealed class InputRouter
             switch (q.Kind)
             {
                 case Kind.Move: Move(q.Position); break;
-                case Kind.Down: Down(q.Position); break;
+                case Kind.Down: Down(q.Position, q.Moment); break;
                 case Kind.Up: Up(q.Position); break;
                 case Kind.Wheel: WheelAt(q.Position, q.Amount); break;
-                case Kind.Key: Press(q.Key); break;
+                case Kind.Key: Press(q.Key, q.Modifiers); break;
             }
             Record(q);
         }
@@ -100,10 +113,11 @@ public sealed class InputRouter
         if (Recording is not { } r) return;
         switch (q.Kind)
         {
-            case Kind.Down: r.PointerDown(q.Position); break;
+            // A press that came before what it landed on did nothing, and a replay must not make it do something.
+            case Kind.Down: if (!stalePress) r.PointerDown(q.Position); break;
             case Kind.Up: r.PointerUp(q.Position); break;
             case Kind.Wheel: r.Wheel(q.Position, q.Amount); break;
-            case Kind.Key: r.Key(q.Key); break;
+            case Kind.Key: r.Key(q.Key, q.Modifiers); break;
         }
     }
 
@@ -143,8 +157,9 @@ public sealed class InputRouter
         hovered?.PointerEntered();
     }
 
-    void Down(Vector2 p)
+    void Down(Vector2 p, long moment)
     {
+        Focus.Clear();
         Move(p);
         pressAt = p;
         var catcher = HitTester.CatcherAt(scene, p);
@@ -153,7 +168,12 @@ public sealed class InputRouter
         pressed = null;
         pressedObject = null;
         scrolling = null;
+        stalePress = false;
         if (receiver is null || !receiver.ReactsToPointer) return;
+        // A press the player made before this widget appeared was aimed at what was on screen then (a second,
+        // quick click on the button that opened this page): it does nothing here.
+        stalePress = receiver is Component shown && shown.ShownMoment > moment;
+        if (stalePress) return;
         pressed = receiver;
         pressedObject = ((Component)receiver).Owner;
         receiver.Pressed(new PointerEvent(p, p));
@@ -182,17 +202,30 @@ public sealed class InputRouter
 
     void WheelAt(Vector2 p, float notches)
     {
+        LastWheelPath = null;
         for (var o = HitTester.CatcherAt(scene, p); o is not null; o = o.Parent)
         {
             var comps = o.Components;
             for (var i = 0; i < comps.Count; i++)
-                if (comps[i] is IPointerReceiver r && r.Wheel(notches)) return;
+            {
+                if (comps[i] is IPointerReceiver r && r.Wheel(notches))
+                {
+                    LastWheelPath = o.Path;
+                    return;
+                }
+            }
         }
     }
 
-    void Press(Key key)
+    void Press(Key key, KeyModifiers modifiers)
     {
         LastKeyPath = null;
+        if (Focus.Take(key, modifiers))
+        {
+            LastKeyPath = Focus.FocusedObject?.Path;
+            KeyPressed.Raise(key, true);
+            return;
+        }
         var target = ShortcutFor(key);
         var handled = false;
         if (target is not null)
@@ -202,6 +235,14 @@ public sealed class InputRouter
             if (handled) LastKeyPath = path;
         }
         KeyPressed.Raise(key, handled);
+    }
+
+    /// <summary>Whether a tap on the centre of <paramref name="o"/> would reach it (nothing drawn above covers it).</summary>
+    public bool IsUncovered(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy) return false;
+        var catcher = HitTester.CatcherAt(scene, o.ScreenRect.Centre);
+        return catcher is not null && catcher.IsWithin(o);
     }
 
     /// <summary>The object whose shortcut would take <paramref name="key"/> now: the topmost one not covered by anything else.</summary>
@@ -222,7 +263,15 @@ public sealed class InputRouter
     static void Collect(SceneObject o, Key key, List<SceneObject> found)
     {
         if (!o.ActiveInHierarchy) return;
-        if (o.GetComponent<KeyShortcut>() is { } k && k.Key == key && o.GetComponent<IShortcutTarget>() is not null) found.Add(o);
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is KeyShortcut k && k.Key == key && o.GetComponent<IShortcutTarget>() is not null)
+            {
+                found.Add(o);
+                break;
+            }
+        }
         foreach (var c in o.Children) Collect(c, key, found);
     }
 

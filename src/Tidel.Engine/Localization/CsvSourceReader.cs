@@ -20,7 +20,9 @@ static class CsvSourceReader
         string[]? codes = null;
         var terms = new Dictionary<string, string[]>(StringComparer.Ordinal);
         var origins = new Dictionary<string, (string File, int Line)>(StringComparer.Ordinal);
+        CheckColumnsAgree(files);
         foreach (var file in files) ReadFile(file, ref codes, terms, origins);
+        CheckPlaceholders(codes!, terms, origins);
         var names = terms.GetValueOrDefault(TranslationSource.LanguageNameKey) ?? throw new LocalizationSourceException(
             files[0].FileName, 1, $"no \"{TranslationSource.LanguageNameKey}\" term: each language needs its display name");
         var (nameFile, nameLine) = origins[TranslationSource.LanguageNameKey];
@@ -29,6 +31,89 @@ static class CsvSourceReader
                 throw new LocalizationSourceException(nameFile, nameLine,
                     $"\"{TranslationSource.LanguageNameKey}\" has no text for column {codes[i]}");
         return new TranslationSource(codes, terms);
+    }
+
+    // A language missing from some files is named once, with every file that lacks it, so a translator
+    // adding a language fixes all of them in one go.
+    static void CheckColumnsAgree(IReadOnlyList<SourceText> files)
+    {
+        if (files.Count < 2) return;
+        var headers = new List<(string File, string[] Codes)>(files.Count);
+        foreach (var file in files)
+            if (HeaderOf(file) is { } codes) headers.Add((file.FileName, codes));
+        if (headers.Count == 0) return;
+        // The first file names the languages; a column only a later file has is reported as unknown there.
+        foreach (var code in headers[0].Codes)
+        {
+            var lacking = headers.Where(h => Array.IndexOf(h.Codes, code) < 0).Select(h => h.File).ToList();
+            if (lacking.Count > 0)
+                throw new LocalizationSourceException(lacking[0], 1,
+                    $"missing column \"{code}\", lacking in {lacking.Count} of {headers.Count} files: {string.Join(", ", lacking)}");
+        }
+    }
+
+    static string[]? HeaderOf(SourceText file)
+    {
+        var text = file.Text.StartsWith('\uFEFF') ? file.Text[1..] : file.Text;
+        using var parser = new CsvParser(new StringReader(text), Config);
+        try
+        {
+            while (parser.Read())
+            {
+                if (IsBlank(parser)) continue;
+                if (parser[0] != TranslationSource.KeyColumn) return null;
+                var codes = new string[parser.Count - 1];
+                for (var i = 1; i < parser.Count; i++) codes[i - 1] = parser[i]!.Trim();
+                return codes;
+            }
+        }
+        catch (BadDataException)
+        {
+            // Reported with its line by the full read.
+        }
+        return null;
+    }
+
+    // A translation fills the values its English text names: one that lacks one shows a hole where an amount
+    // belongs, and a name it adds or a placeholder left open shows up raw on screen.
+    static void CheckPlaceholders(string[] codes, Dictionary<string, string[]> terms, Dictionary<string, (string File, int Line)> origins)
+    {
+        var english = Array.IndexOf(codes, TranslationSource.FallbackCode);
+        foreach (var (key, row) in terms)
+        {
+            var (file, line) = origins[key];
+            var wanted = Placeholders(row[english], out var open);
+            if (open) throw new LocalizationSourceException(file, line, $"term \"{key}\" ({codes[english]}) has a \"{{[\" that is not closed by \"]}}\"");
+            for (var i = 0; i < codes.Length; i++)
+            {
+                if (i == english || row[i].Length == 0) continue;
+                var found = Placeholders(row[i], out open);
+                if (open) throw new LocalizationSourceException(file, line, $"term \"{key}\" ({codes[i]}) has a \"{{[\" that is not closed by \"]}}\"");
+                if (!found.SetEquals(wanted))
+                    throw new LocalizationSourceException(file, line,
+                        $"term \"{key}\" ({codes[i]}) fills {{{string.Join(", ", found.Order(StringComparer.Ordinal))}}} where the English text fills {{{string.Join(", ", wanted.Order(StringComparer.Ordinal))}}}");
+            }
+        }
+    }
+
+    static HashSet<string> Placeholders(string text, out bool open)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        open = false;
+        var at = 0;
+        while ((at = text.IndexOf("{[", at, StringComparison.Ordinal)) >= 0)
+        {
+            var end = text.IndexOf("]}", at + 2, StringComparison.Ordinal);
+            var next = text.IndexOf("{[", at + 2, StringComparison.Ordinal);
+            if (end < 0 || (next >= 0 && next < end))
+            {
+                open = true;
+                return names;
+            }
+            names.Add(text[(at + 2)..end]);
+            at = end + 2;
+        }
+        return names;
     }
 
     static void ReadFile(SourceText file, ref string[]? codes, Dictionary<string, string[]> terms,
@@ -118,7 +203,15 @@ static class CsvSourceReader
             throw new LocalizationSourceException(fileName, line,
                 $"key \"{key}\" is repeated (first at {first.File} line {first.Line})");
         var row = new string[languageCount];
-        for (var i = 0; i < columnOf.Length; i++) row[columnOf[i]] = parser[i + 1]!;
+        for (var i = 0; i < columnOf.Length; i++)
+        {
+            var text = parser[i + 1]!;
+            // Line breaks belong in texts; any other control character is a paste accident nothing can show.
+            foreach (var c in text)
+                if (char.IsControl(c) && c != '\n' && c != '\r')
+                    throw new LocalizationSourceException(fileName, line, $"term \"{key}\" holds the control character U+{(int)c:X4}");
+            row[columnOf[i]] = text;
+        }
         terms.Add(key, row);
         origins.Add(key, (fileName, line));
     }

@@ -44,8 +44,13 @@ public sealed class ResourceLoader
     public void SetUp(string? rootDirectory = null)
     {
         if (root is not null) return;
-        root = Path.GetFullPath(rootDirectory ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
+        root = Path.GetFullPath(rootDirectory ?? PackagedRoot);
     }
+
+    /// <summary>Whether the resources come from another folder than the one packaged beside the program.</summary>
+    public bool IsElsewhere => root is not null && !string.Equals(Path.TrimEndingDirectorySeparator(root), Path.TrimEndingDirectorySeparator(PackagedRoot), StringComparison.Ordinal);
+
+    static string PackagedRoot => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "Resources"));
 
     /// <summary>Takes a handle of the resource at <paramref name="path"/>, loading it if no handle holds it yet.</summary>
     /// <exception cref="FileNotFoundException">When no packaged file answers to the path.</exception>

@@ -27,6 +27,9 @@ public abstract class Component
 
     internal int UpdateSlot = -1;
 
+    /// <summary>When the component was last shown, on the engine's <see cref="Moments"/> count.</summary>
+    public long ShownMoment { get; private set; }
+
     /// <summary>
     /// Runs once when the component is attached, or, for a template copy, once its fields point into the copy.
     /// Fields bound by a screen layout are not bound yet when a layout adds the component; use <see cref="OnStarted"/> for them.
@@ -75,6 +78,7 @@ public abstract class Component
             if (IsShown || IsDestroyed || !Owner.ActiveInHierarchy) return;
         }
         IsShown = true;
+        ShownMoment = Moments.Next();
         if (this is IFrameUpdate) Owner.Root?.Updates.Add(this);
         OnShown();
     }

@@ -65,6 +65,18 @@ public sealed class SceneRoot
         return layer;
     }
 
+    /// <summary>Whether something asked for the next frame to be drawn.</summary>
+    public bool RedrawRequested { get; private set; }
+
+    /// <summary>
+    /// Asks the host to draw the next frame. Hosts that keep the last picture on a screen at rest find
+    /// most changes by themselves (anything that changes what the scene draws); this is for a change they
+    /// cannot see in the drawing calls, such as new contents of a cached picture.
+    /// </summary>
+    public void RequestRedraw() => RedrawRequested = true;
+
+    internal void RedrawDone() => RedrawRequested = false;
+
     /// <summary>Asks for a layout pass before the next draw or hit test.</summary>
     public void MarkLayoutDirty() => layoutDirty = true;
 

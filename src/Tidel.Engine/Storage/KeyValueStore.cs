@@ -172,7 +172,7 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
         if (batchDepth == 0)
         {
             batchDoomed = false;
-            batchBegun = Run("BEGIN IMMEDIATE");
+            batchBegun = Run("BEGIN IMMEDIATE", commits: false);
             if (!batchBegun) batchDoomed = true;
         }
         batchDepth++;
@@ -202,10 +202,10 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
         if (batchDepth > 0)
         {
             batchDepth = 0;
-            if (batchBegun) Run("ROLLBACK");
+            if (batchBegun) Run("ROLLBACK", commits: false);
         }
         // A clean exit leaves no write-ahead log behind: a copy of save.db alone is the whole progress.
-        if (FilePath is not null && !Run("PRAGMA wal_checkpoint(TRUNCATE)"))
+        if (FilePath is not null && !Run("PRAGMA wal_checkpoint(TRUNCATE)", commits: false))
             DebugLog.Warning($"could not fold the write-ahead log into {FilePath}; it stays beside it");
         upsert.Dispose();
         select.Dispose();
@@ -221,7 +221,7 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
         if (--batchDepth > 0) return !batchDoomed;
         if (!batchBegun) return false;
         batchBegun = false;
-        if (!batchDoomed && Run("COMMIT")) return true;
+        if (!batchDoomed && Run("COMMIT", commits: true)) return true;
         // After a failed COMMIT SQLite may have rolled back already; the ROLLBACK then has nothing to do.
         using (var cmd = connection.CreateCommand())
         {
@@ -248,15 +248,17 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
         return Run(upsert);
     }
 
-    bool Run(string sql)
+    bool Run(string sql, bool commits)
     {
         using var cmd = connection.CreateCommand();
         cmd.CommandText = sql;
-        return Run(cmd);
+        return Run(cmd, commits);
     }
 
-    // One statement; outside a batch it is its own commit.
-    bool Run(SqliteCommand cmd)
+    // One write; outside a batch it is its own commit.
+    bool Run(SqliteCommand cmd) => Run(cmd, commits: batchDepth == 0);
+
+    bool Run(SqliteCommand cmd, bool commits)
     {
         try
         {
@@ -268,7 +270,7 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
             Failed(e);
             return false;
         }
-        if (batchDepth == 0 || cmd.CommandText == "COMMIT") Committed();
+        if (commits) Committed();
         return true;
     }
 

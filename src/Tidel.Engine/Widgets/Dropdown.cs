@@ -129,6 +129,7 @@ public sealed class Dropdown : Component, IPointerReceiver, IShortcutTarget, IHa
         var frame = Ui.Image(root, "Options", ListColour, 10);
         frame.Owner.Rect.Place(Vector2.Zero, new Vector2(me.X, top), new Vector2(me.Width, height), Vector2.Zero);
         var view = frame.Owner.AddComponent<ScrollView>();
+        view.BarColour = TextColour.Fade(0.6f);
         var content = frame.Owner.CreateChild("Content");
         content.AddComponent<VerticalList>();
         view.Content = content;

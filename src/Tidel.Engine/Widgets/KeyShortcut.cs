@@ -5,6 +5,10 @@ namespace Tidel.Engine.Widgets;
 /// <summary>Keys the engine routes as shortcuts.</summary>
 public enum Key { None, Space, Escape, Enter, Tab, Backspace, Up, Down, Left, Right, F1, F2, F3, F4, F12 }
 
+/// <summary>Modifier keys held with a key press.</summary>
+[Flags]
+public enum KeyModifiers { None = 0, Shift = 1, Control = 2, Alt = 4 }
+
 /// <summary>A widget a shortcut key can set off as if it were tapped.</summary>
 public interface IShortcutTarget
 {

@@ -8,7 +8,9 @@ namespace Tidel.Engine.Widgets;
 /// dragging, by the mouse wheel, or by an optional <see cref="Bar"/>. Content usually carries a
 /// <see cref="VerticalList"/> or <see cref="GridLayout"/>: their children outside the viewport are neither
 /// drawn nor visited, so a list of thousands of rows costs only the rows on screen. Scrolling moves the
-/// content without laying anything out again.
+/// content without laying anything out again. Unless told otherwise it keeps a thin bar of its own along its
+/// right edge, shown whenever the content is taller than the view: it tells the player there is more, and
+/// it can be dragged.
 /// </summary>
 public sealed class ScrollView : Component, IChildLayout, IClipsChildren, IPointerReceiver, IDragScroller
 {
@@ -18,6 +20,15 @@ public sealed class ScrollView : Component, IChildLayout, IClipsChildren, IPoint
 
     /// <summary>The object that scrolls; must be a child of the viewport.</summary>
     public SceneObject? Content { get; set; }
+
+    /// <summary>Width of the view's own bar.</summary>
+    public const float BarWidth = 6;
+
+    /// <summary>Whether the view keeps a bar of its own (when no <see cref="Bar"/> is given).</summary>
+    public bool ShowsBar { get; set; } = true;
+
+    /// <summary>Colour of the own bar's handle; its track is a faint shade of it.</summary>
+    public Rgba BarColour { get; set; } = new(11, 39, 64, 150);
 
     /// <summary>Pixels scrolled per wheel notch.</summary>
     public float WheelStep { get; set; } = 60;
@@ -38,6 +49,7 @@ public sealed class ScrollView : Component, IChildLayout, IClipsChildren, IPoint
             bar = value;
             if (bar is null) return;
             bar.Direction = ScrollbarDirection.TopToBottom;
+            bar.ScrollsView = true;
             bar.Changed.Join(OnBarChanged);
             SyncBar();
         }
@@ -51,6 +63,37 @@ public sealed class ScrollView : Component, IChildLayout, IClipsChildren, IPoint
         offset = v;
         if (Content is not null) Content.LocalRect = Content.LocalRect with { Y = -offset };
         SyncBar();
+    }
+
+    /// <summary>Scrolls by <paramref name="pixels"/> (positive: further down the content); the distance actually moved.</summary>
+    public float ScrollBy(float pixels)
+    {
+        var before = offset;
+        ScrollTo(offset + pixels);
+        return offset - before;
+    }
+
+    /// <summary>Room kept between a widget brought into view and the viewport's edge.</summary>
+    const float ViewMargin = 8;
+
+    /// <summary>
+    /// Scrolls every scroll view around <paramref name="o"/>, innermost first, until <paramref name="o"/> lies inside
+    /// each one's visible area (as much of it as fits). With <paramref name="onlyIfCentreHidden"/> a view whose
+    /// visible area already holds the widget's centre is left as it is: a player taps what shows of a row
+    /// without scrolling first.
+    /// </summary>
+    public static void BringIntoView(SceneObject o, bool onlyIfCentreHidden = false)
+    {
+        o.Root?.Layout();
+        for (var p = o.Parent; p is not null; p = p.Parent)
+        {
+            if (p.GetComponent<ScrollView>() is not { } view || view.Content is null || !o.IsWithin(view.Content)) continue;
+            var port = p.ScreenRect;
+            var r = o.ScreenRect;
+            if (onlyIfCentreHidden && r.Centre.Y >= port.Y && r.Centre.Y < port.Bottom) continue;
+            if (r.Y < port.Y) view.ScrollTo(view.offset - (port.Y - r.Y) - ViewMargin);
+            else if (r.Bottom > port.Bottom) view.ScrollTo(view.offset + Math.Min(r.Bottom - port.Bottom + ViewMargin, r.Y - port.Y));
+        }
     }
 
     void OnBarChanged(float value) => ScrollTo(value * MaxOffset);
@@ -80,7 +123,25 @@ public sealed class ScrollView : Component, IChildLayout, IClipsChildren, IPoint
         var clamped = Math.Clamp(offset, 0, MaxOffset);
         offset = clamped;
         Content.LocalRect = Content.LocalRect with { Y = -offset };
+        if (bar is null && ShowsBar) MakeOwnBar(owner);
+        if (ownBar) bar!.Owner.SetActive(MaxOffset > 0.5f);
         SyncBar();
+    }
+
+    bool ownBar;
+
+    void MakeOwnBar(SceneObject owner)
+    {
+        var o = owner.CreateChild("ScrollBar");
+        o.Rect.AnchorMin = new global::System.Numerics.Vector2(1, 0);
+        o.Rect.AnchorMax = new global::System.Numerics.Vector2(1, 1);
+        o.Rect.OffsetMin = new global::System.Numerics.Vector2(-BarWidth - 3, 6);
+        o.Rect.OffsetMax = new global::System.Numerics.Vector2(-3, -6);
+        var b = o.AddComponent<Scrollbar>();
+        b.HandleColour = BarColour;
+        b.TrackColour = BarColour.Fade(0.25f);
+        ownBar = true;
+        Bar = b;
     }
 
     bool IPointerReceiver.Wheel(float notches)
@@ -105,7 +166,10 @@ public sealed class ScrollView : Component, IChildLayout, IClipsChildren, IPoint
         var o = (ScrollView)source;
         Content = map.Map(o.Content);
         WheelStep = o.WheelStep;
+        ShowsBar = o.ShowsBar;
+        BarColour = o.BarColour;
         offset = o.offset;
+        ownBar = o.ownBar;
         if (o.bar is not null) Bar = map.Map(o.bar);
     }
 }

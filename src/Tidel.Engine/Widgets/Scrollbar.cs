@@ -46,6 +46,9 @@ public sealed class Scrollbar : Widget, IPointerReceiver, IHasValue
     /// <summary>The handle's length as a fraction of the track (a slider's knob, or the visible part of a list).</summary>
     public float HandleSize { get; set; } = 0.1f;
 
+    /// <summary>Whether it is a scroll view's bar (moved with the view, not a stop of the keyboard focus).</summary>
+    public bool ScrollsView { get; internal set; }
+
     /// <summary>Whether the pointer moves it.</summary>
     public bool Interactable { get; set; } = true;
 

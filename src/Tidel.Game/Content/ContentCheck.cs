@@ -52,6 +52,29 @@ public static class ContentCheck
     /// <exception cref="Engine.Storage.FatalStartupException">At the first defect, with exit code 3.</exception>
     public static IReadOnlyList<TermUse> Run(ResourceLoader loader, Func<string, bool>? hasEnglishText)
     {
+        try
+        {
+            return Check(loader, hasEnglishText);
+        }
+        catch (Engine.Storage.FatalStartupException e) when (loader.IsElsewhere && RealFileOf(loader, e.Message) is { } file)
+        {
+            // A designer trying tables from another folder must see which file there is at fault.
+            throw new Engine.Storage.FatalStartupException($"{e.Message} (in {file})", e.ExitCode);
+        }
+    }
+
+    static readonly string[] Tables = [ContentPaths.AnimationTable, ContentPaths.RewardTable, ContentPaths.RegionTable, ContentPaths.ExperienceTable];
+
+    static string? RealFileOf(ResourceLoader loader, string message)
+    {
+        foreach (var table in Tables)
+            if (message.Contains(table + ",", StringComparison.Ordinal) || message.Contains(table + ":", StringComparison.Ordinal))
+                return loader.Exists(table) ? loader.ResolveFile(table) : null;
+        return null;
+    }
+
+    static IReadOnlyList<TermUse> Check(ResourceLoader loader, Func<string, bool>? hasEnglishText)
+    {
         var animations = AnimationTable.Read(TableText.Load(loader, ContentPaths.AnimationTable));
         var rewards = RewardTable.Read(TableText.Load(loader, ContentPaths.RewardTable));
         var rewardIds = new HashSet<int>(rewards.Count);

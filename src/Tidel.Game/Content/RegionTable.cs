@@ -33,6 +33,7 @@ public static class RegionTable
             var lockLevel = row.RequiredInt("lockLevel");
             var entries = row.RequiredObjectArray("rewards");
             var rewards = new RegionRewardRow[entries.Count];
+            long total = 0;
             seen.Clear();
             for (var i = 0; i < entries.Count; i++)
             {
@@ -41,8 +42,13 @@ public static class RegionTable
                     throw entries[i].Defect("id", $"reward {rewardId} is not in {ContentPaths.RewardTable}");
                 if (!seen.Add(rewardId))
                     throw entries[i].Defect("id", $"reward {rewardId} is listed twice in this region");
-                rewards[i] = new RegionRewardRow(rewardId, entries[i].RequiredInt("probaility"));
+                var weight = entries[i].RequiredInt("probaility");
+                if (weight < 0) throw entries[i].Defect("probaility", $"is {weight}; a draw weight cannot be below 0");
+                rewards[i] = new RegionRewardRow(rewardId, weight);
+                total += weight;
             }
+            // Weights that sum to nothing draw nothing: every find would be the first one listed.
+            if (rewards.Length > 0 && total == 0) throw row.Defect("rewards", "the draw weights (\"probaility\") sum to 0");
             result.Add(new RegionRow(id, name, describe, lockLevel, rewards));
         }
         if (!firstRowOfId.ContainsKey(DefaultRegionId))

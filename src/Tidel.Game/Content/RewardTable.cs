@@ -1,4 +1,5 @@
 using Tidel.Model;
+using Tidel.System;
 using Tidel.UI.Art;
 
 namespace Tidel.Content;
@@ -27,10 +28,14 @@ public static class RewardTable
                 throw row.Defect("id", $"repeats the id of row index {firstRowOfId[id]}");
             var name = row.OptionalString("name");
             var weight = row.RequiredFloat("weight");
+            // Weight is what a find costs of the backpack: at 0 or below one could be carried without end.
+            if (!(weight > 0) || !float.IsFinite(weight)) throw row.Defect("weight", $"is {weight}; a weight must be above 0");
             var price = row.RequiredInt("price");
             var lowest = Reward.PriceAt(price, RewardQuality.Low);
             if (lowest < 1)
                 throw row.Defect("price", $"{price} sells for {lowest} at low quality; a low-quality copy must sell for at least 1");
+            if (FullBackpackWorth(price, weight) > int.MaxValue)
+                throw row.Defect("price", $"is {price}: a full backpack of it at high quality would be worth more than gold can hold ({int.MaxValue})");
             var rare = row.OptionalString("rare");
             var describe = row.OptionalString("describe");
             var tags = row.RequiredStringArray("tags");
@@ -43,5 +48,13 @@ public static class RewardTable
             result.Add(new RewardRow(id, name, weight, price, rare, describe, tags, picture));
         }
         return result;
+    }
+
+    // The most a backpack can hold of one reward: as many as fit in the largest capacity, plus the last find
+    // that tips it over with its extra copies; each sold at high quality (twice the price).
+    static long FullBackpackWorth(int price, float weight)
+    {
+        var most = Math.Floor(EquipSystem.LargestCapacity / weight) + 1 + EquipSystem.LargestExtraCopies;
+        return most >= long.MaxValue / (2L * price) ? long.MaxValue : (long)most * price * 2;
     }
 }

@@ -80,7 +80,7 @@ public readonly struct TableRow
     {
         var value = Required(key);
         if (value.ValueKind != JsonValueKind.String) throw Defect(key, $"should be text, found {Describe(value)}");
-        return value.GetString()!;
+        return Text(value, key);
     }
 
     /// <summary>The text under <paramref name="key"/>, or null when the key is absent or null.</summary>
@@ -88,7 +88,7 @@ public readonly struct TableRow
     {
         if (!element.TryGetProperty(key, out var value) || value.ValueKind == JsonValueKind.Null) return null;
         if (value.ValueKind != JsonValueKind.String) throw Defect(key, $"should be text, found {Describe(value)}");
-        return value.GetString();
+        return Text(value, key);
     }
 
     public string[] RequiredStringArray(string key)
@@ -100,9 +100,27 @@ public readonly struct TableRow
         {
             if (item.ValueKind != JsonValueKind.String)
                 throw Defect(key, $"element {i} should be text, found {Describe(item)}");
-            result[i++] = item.GetString()!;
+            result[i++] = Text(item, key);
         }
         return result;
+    }
+
+    // Table texts are term keys and tags: a control character (or half a surrogate pair) in one is a typing
+    // accident that would never match and could not be shown.
+    string Text(JsonElement value, string key)
+    {
+        string text;
+        try
+        {
+            text = value.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Defect(key, "holds half of a surrogate pair, which is no text");
+        }
+        foreach (var c in text)
+            if (char.IsControl(c)) throw Defect(key, $"holds the control character U+{(int)c:X4}");
+        return text;
     }
 
     /// <summary>The objects of the array under <paramref name="key"/>, each read as a row of its own.</summary>

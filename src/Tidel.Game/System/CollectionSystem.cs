@@ -1,6 +1,5 @@
 using Tidel.Engine.App;
 using Tidel.Engine.Logging;
-using Tidel.Engine.Reactive;
 using Tidel.Model;
 using Tidel.System.SavedState;
 using Tidel.Utility;
@@ -18,9 +17,6 @@ public sealed class CollectionSystem : SystemBase
 
     readonly Dictionary<int, CollectionEntry> entries = new();
     readonly List<int> order = new();
-
-    /// <summary>Raised after every recorded find.</summary>
-    public readonly GameSignal OnCollectionChange = new();
 
     protected override void OnInit()
     {
@@ -62,15 +58,6 @@ public sealed class CollectionSystem : SystemBase
     public bool IsFirstFind(Reward find) =>
         !entries.TryGetValue(find.Id, out var entry) || ReferenceEquals(entry.FirstFind, find);
 
-    /// <summary>How many of <paramref name="rewards"/> were found at least once.</summary>
-    public int FoundAmong(IReadOnlyList<Reward> rewards)
-    {
-        var found = 0;
-        for (var i = 0; i < rewards.Count; i++)
-            if (HasFound(rewards[i].Id)) found++;
-        return found;
-    }
-
     /// <summary>Adds <paramref name="count"/> items of the find's species at its quality, and saves.</summary>
     public void Record(Reward find, int count)
     {
@@ -79,12 +66,12 @@ public sealed class CollectionSystem : SystemBase
         Merge(find.Id, count, find.quality);
         if (opened) entries[find.Id] = entries[find.Id] with { FirstFind = find };
         Save();
-        OnCollectionChange.Raise();
     }
 
     /// <summary>What the book holds of one species now, to put back with <see cref="Restore"/>.</summary>
-    public CollectionMark Mark(int id) =>
-        entries.TryGetValue(id, out var entry) ? new CollectionMark(id, true, entry.Count, entry.Best, entry.FirstFind) : new CollectionMark(id, false, 0, RewardQuality.Low, null);
+    public CollectionMark Mark(int id) => entries.TryGetValue(id, out var entry)
+        ? new CollectionMark(id, true, entry.Count, entry.Best, entry.FirstFind)
+        : new CollectionMark(id, false, 0, RewardQuality.Low, null);
 
     /// <summary>
     /// Puts one species back as <paramref name="mark"/> found it, without saving: a find whose commit
@@ -94,7 +81,6 @@ public sealed class CollectionSystem : SystemBase
     {
         if (mark.Existed) entries[mark.Id] = new CollectionEntry(mark.Count, mark.Best, mark.FirstFind);
         else if (entries.Remove(mark.Id)) order.Remove(mark.Id);
-        OnCollectionChange.Raise();
     }
 
     /// <summary>Every species of the book in the order it was first found, as saved.</summary>

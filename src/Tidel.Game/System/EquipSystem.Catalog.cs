@@ -14,6 +14,12 @@ public sealed partial class EquipSystem
     static readonly int[] StaminaByLevel = { 15, 30, 60, 120, 240 };
     static readonly float[] CapacityByLevel = { 15f, 30f, 60f, 120f, 240f };
 
+    /// <summary>The most the capacity gear ever carries (its last level).</summary>
+    public static float LargestCapacity => CapacityByLevel[^1];
+
+    /// <summary>The most extra copies of one find any gear grants (a gathering item's last level).</summary>
+    public static int LargestExtraCopies => ExtraCopiesByLevel[^1];
+
     public void InitEquipment()
     {
         Build(0, TagNames.Shellfish);

@@ -182,6 +182,42 @@ public sealed class WindowTests
         Assert.InRange(calls, 1, 3);
     }
 
+    [Fact]
+    public void Glyphs_are_rasterized_again_at_the_new_scale_once_a_resize_has_settled()
+    {
+        float before = 0, during = 0, after = 0, scale = 0;
+        int rebuildsBefore = 0, rebuildsAfter = 0;
+        var steps = new List<Action<WindowHost, WindowInput>>
+        {
+            (w, _) =>
+            {
+                before = w.Canvas.TextResolution;
+                rebuildsBefore = w.Canvas.TextRebuilds;
+                w.Resize(1000, 1500);
+            },
+            (w, _) => during = w.Canvas.TextResolution,
+        };
+        // Well past the moment a new size must hold, at one step per drawn frame.
+        for (var i = 0; i < 60; i++) steps.Add((_, _) => { });
+        steps.Add((w, _) =>
+        {
+            after = w.Canvas.TextResolution;
+            rebuildsAfter = w.Canvas.TextRebuilds;
+            scale = w.Viewport.Scale;
+        });
+
+        SharedWindow.Run(c =>
+        {
+            Background(c);
+            c.DrawText("Tidel 潮汐", new NVector2(40, 100), 40, Sand);
+        }, [.. steps]);
+
+        Assert.True(scale > before, $"the window did not grow (scale {scale}, text at {before})");
+        Assert.Equal(before, during);
+        Assert.Equal(MathF.Ceiling(scale * 4) / 4, after);
+        Assert.Equal(rebuildsBefore + 1, rebuildsAfter);
+    }
+
     static Rectangle ToWindow(DesignViewport view, RectF design)
     {
         var r = view.ToWindow(design);

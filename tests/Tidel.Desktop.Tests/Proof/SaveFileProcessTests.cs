@@ -234,4 +234,102 @@ public sealed class SaveFileProcessTests : IDisposable
         Assert.Equal(0, game.WaitForExit());
         Assert.DoesNotContain("Unhandled exception", game.ErrorText);
     }
+
+    [Fact]
+    public void A_copy_of_save_db_alone_holds_the_progress_while_the_game_runs_and_after_a_kill()
+    {
+        var copy = Path.Combine(root, "copy.db");
+        using (var game = new HeadlessGame(data))
+        {
+            game.Ok("tap Button_accept");
+            // The checkpoint runs beside the game, not in the frame: it lands within moments.
+            var held = false;
+            for (var i = 0; i < 100 && !held; i++)
+            {
+                File.Copy(SavePath, copy, overwrite: true);
+                held = HasConsent(copy);
+                if (!held) Thread.Sleep(50);
+            }
+            Assert.True(held, "save.db alone never showed the consent just given");
+            game.Kill();
+        }
+        File.Copy(SavePath, copy, overwrite: true);
+        Assert.True(HasConsent(copy));
+    }
+
+    static bool HasConsent(string file)
+    {
+        SqliteConnection.ClearAllPools();
+        foreach (var side in new[] { "-wal", "-shm" }) File.Delete(file + side);
+        using var c = new SqliteConnection($"Data Source={file};Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT count(*) FROM sqlite_master WHERE name = 'kv'";
+        if (Convert.ToInt32(cmd.ExecuteScalar()) == 0) return false;
+        cmd.CommandText = "SELECT count(*) FROM kv WHERE key = 'Protocol'";
+        return Convert.ToInt32(cmd.ExecuteScalar()) == 1;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_window_waits_for_a_held_save_then_starts_or_stops_with_5_on_the_message_screen(bool releasedInTime)
+    {
+        SaveGold(55);
+        var other = new SqliteConnection($"Data Source={SavePath};Pooling=False");
+        other.Open();
+        using (var hold = other.CreateCommand())
+        {
+            hold.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE; INSERT OR REPLACE INTO platform(key, value) VALUES ('held', '1');";
+            hold.ExecuteNonQuery();
+        }
+        if (releasedInTime)
+            ThreadPool.QueueUserWorkItem(_ =>
+            {
+                Thread.Sleep(3000);
+                other.Dispose();
+            });
+        int exit;
+        string log;
+        try
+        {
+            using var game = GameRun.InDirectory(data);
+            game.Ok("frames 3");
+            if (releasedInTime) Assert.Contains("55", game.Ok("text MainTop/Text_Gold").GetProperty("text").GetString());
+            game.Ok("quit");
+            exit = game.WaitForExit();
+            log = game.ErrorText;
+        }
+        finally
+        {
+            other.Dispose();
+        }
+
+        Assert.Equal(releasedInTime ? 0 : 5, exit);
+        Assert.Contains("waiting for the save file", log);
+        Assert.Empty(Directory.GetFiles(data, "*unreadable*"));
+    }
+
+    [Fact]
+    public void A_read_only_save_plays_on_without_saving_and_says_so_until_the_end()
+    {
+        SaveGold(30);
+        using var readOnly = SmallDisk.ReadOnlyFile(SavePath);
+        if (readOnly is null)
+        {
+            Console.WriteLine("not run: a read-only mount needs root");
+            return;
+        }
+        using var game = new HeadlessGame(data, more: ["--language", "keys"]);
+        Assert.Contains("Gold=30", game.Ok("text MainTop/Text_Gold").GetProperty("text").GetString());
+        game.Ok("tap Button_YingDi");
+        game.Ok("tap Button_Setting");
+        game.Ok("tap SoundToggle");
+
+        Assert.Equal("save_problem_readonly", game.Ok("text SaveProblem/Text_SaveProblem").GetProperty("text").GetString());
+        game.Ok("quit");
+        Assert.Equal(0, game.WaitForExit());
+        Assert.DoesNotContain("Unhandled exception", game.ErrorText);
+        Assert.Empty(Directory.GetFiles(data, "*unreadable*"));
+    }
 }

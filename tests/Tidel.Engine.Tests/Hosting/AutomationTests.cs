@@ -175,6 +175,30 @@ public sealed class AutomationTests : IDisposable
     }
 
     [Fact]
+    public void A_script_read_whole_runs_every_frames_and_wait_in_full_and_only_a_quit_right_behind_a_long_run_cuts_it_short()
+    {
+        var output = new StringWriter();
+        var session = new AutomationSession(host.Host, output.WriteLine);
+        foreach (var line in new[] { "frames 5", "wait 0.5", "frames 1", "frames 1000", "frames 100000", "quit" }) session.Submit(line);
+        session.EndOfInput();
+        while (!session.Finished)
+        {
+            session.BeforeFrame();
+            if (session.Finished || session.IsIdle) continue;
+            host.Frame();
+            session.AfterFrame(HeadlessHost.FrameSeconds);
+        }
+
+        var answers = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(Parse).ToList();
+        Assert.Equal(5, answers[0].GetProperty("frames").GetInt32());
+        Assert.Equal(30, answers[1].GetProperty("frames").GetInt32());
+        Assert.Equal(1, answers[2].GetProperty("frames").GetInt32());
+        Assert.Equal(1000, answers[3].GetProperty("frames").GetInt32());
+        Assert.Equal(1, answers[4].GetProperty("frames").GetInt32());
+        Assert.True(host.Host.QuitRequested);
+    }
+
+    [Fact]
     public void Lines_break_at_line_feeds_only_so_a_carriage_return_inside_one_stays_in_it()
     {
         var lines = new CommandLines(new StringReader("frames 1\r\nframes 2\rframes 3\n\nlast"));
@@ -182,5 +206,28 @@ public sealed class AutomationTests : IDisposable
         while (lines.Next() is { } line) read.Add(line);
 
         Assert.Equal(["frames 1", "frames 2\rframes 3", "", "last"], read);
+    }
+
+    [Theory]
+    [InlineData("frames 100", "{\"ok\":true,\"frames\":100}")]
+    [InlineData("frames 1000000", "{\"ok\":true,\"frames\":1}")]
+    [InlineData("wait 3000", "{\"ok\":true,\"seconds\":0.0167,\"frames\":1}")]
+    public void A_quit_right_after_a_run_of_more_than_a_minute_ends_it_and_shorter_runs_run_whole(string run, string answer)
+    {
+        var output = new StringWriter();
+        var session = new AutomationSession(host.Host, output.WriteLine);
+        session.Submit(run);
+        session.Submit("quit");
+        session.EndOfInput();
+        while (!session.Finished)
+        {
+            session.BeforeFrame();
+            if (session.Finished || session.IsIdle) continue;
+            host.Frame();
+            session.AfterFrame(HeadlessHost.FrameSeconds);
+        }
+
+        var answers = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(a => a.TrimEnd('\r')).ToArray();
+        Assert.Equal([answer, "{\"ok\":true}"], answers);
     }
 }

@@ -134,6 +134,46 @@ public sealed class HitTestingTests : IDisposable
         Assert.Empty(clicks);
     }
 
+    [Fact]
+    public void Two_clicks_routed_in_one_frame_are_two_taps_but_the_second_never_lands_on_what_the_first_opened()
+    {
+        var at = new Vector2(270, 480);
+        MakeButton(common, "Sell", out var sellClicks);
+        var page = Ui.Image(popUp, "SellPage", Rgba.Black);
+        MakeButton(page.Owner, "Item", out var itemClicks);
+        page.Owner.SetActive(false);
+        var first = MakeButton(common, "Count", out var countClicks).Place(new(0.5f, 0f), new(0, 100), new(200, 80));
+        var input = host.Host.Input;
+        host.Step();
+        var top = first.Owner.ScreenRect.Centre;
+
+        // Two quick clicks on one button between two frames: both count.
+        for (var i = 0; i < 2; i++)
+        {
+            input.PointerDown(top);
+            input.PointerUp(top);
+        }
+        host.Step();
+        Assert.Equal(2, countClicks.Count);
+
+        // The first click opens a page; the second was made on what was on screen then, not on the page.
+        sellClicks.Clear();
+        MakeButton(common, "Opener", out _).Clicked.Join(() => page.Owner.SetActive(true));
+        common.Find("Sell")!.SetActive(false);
+        for (var i = 0; i < 2; i++)
+        {
+            input.PointerDown(at);
+            input.PointerUp(at);
+        }
+        host.Step();
+        Assert.True(page.Owner.ActiveSelf);
+        Assert.Empty(itemClicks);
+
+        // A click made once the page is up reaches it.
+        host.TapAt(at);
+        Assert.Equal(new[] { "Item" }, itemClicks);
+    }
+
     string? DriverKey(Key key)
     {
         host.Host.Input.KeyDown(key);

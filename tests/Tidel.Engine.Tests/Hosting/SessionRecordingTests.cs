@@ -51,6 +51,8 @@ public sealed class SessionRecordingTests : IDisposable
         input.PointerUp(new Vector2(270, 420.5f));
         input.KeyDown(Key.Space);
         Frames(50, 1 / 75f);
+        input.KeyDown(Key.Tab, KeyModifiers.Shift);
+        Frames(2, 1 / 60f);
         input.Wheel(new Vector2(270, 500), -2);
         Frames(7, 1 / 20f);
         recording.Dispose();
@@ -59,7 +61,7 @@ public sealed class SessionRecordingTests : IDisposable
         Assert.StartsWith("# Tidel ", lines[0]);
         Assert.Equal("# options: --seed 42 --language zh-Hans", lines[1]);
         var commands = lines[2..];
-        Assert.Equal(["tapat 100 200", "drag 270 700 270 420.5", "key Space", "wheel 270 500 -2"],
+        Assert.Equal(["tapat 100 200", "drag 270 700 270 420.5", "key Space", "key Shift+Tab", "wheel 270 500 -2"],
             commands.Where(c => !c.StartsWith("frames ", StringComparison.Ordinal)));
         // Each input command runs one frame of the replay; with the frames between, the replay lasts as long as the play.
         var replayed = commands.Sum(c => c.StartsWith("frames ", StringComparison.Ordinal) ? int.Parse(c[7..]) : 1);

@@ -24,6 +24,11 @@ public sealed class MalformedSourceTests
         { "no language_name", "Key,en,zh-Hans\na,A,甲\n", 1, "no \"language_name\" term" },
         { "language_name blank", "Key,en,zh-Hans\na,A,甲\nlanguage_name,English, \n", 3, "no text for column zh-Hans" },
         { "empty file", "", 1, "no header line" },
+        { "a placeholder the translation lacks", "Key,en,zh-Hans\n" + Names + "gold,\"Gold {[Gold]}\",金币\n", 3, "term \"gold\" (zh-Hans) fills {} where the English text fills {Gold}" },
+        { "a placeholder of another name", "Key,en,zh-Hans\n" + Names + "gold,Gold {[Gold]},金币 {[gold]}\n", 3, "fills {gold} where the English text fills {Gold}" },
+        { "a placeholder left open", "Key,en,zh-Hans\n" + Names + "gold,Gold {[Gold]},金币 {[Gold]\n", 3, "(zh-Hans) has a \"{[\" that is not closed" },
+        { "an English placeholder left open", "Key,en,zh-Hans\n" + Names + "gold,Gold {[Gold {[x]},金币\n", 3, "(en) has a \"{[\" that is not closed" },
+        { "a control character", "Key,en,zh-Hans\n" + Names + "bell,Ring\u0007,铃\n", 3, "holds the control character U+0007" },
     };
 
     [Theory]
@@ -49,6 +54,23 @@ public sealed class MalformedSourceTests
         var first = new SourceText("A.csv", "Key,en,zh-Hans\n" + Names + "greeting,Hello,你好\n");
         var e = Assert.Throws<LocalizationSourceException>(() => TranslationSource.Parse([first, new SourceText("B.csv", csv)]));
         Assert.True(e.File == "B.csv" && e.Line == line && e.Problem.Contains(problem), $"{what}: {e.Message}");
+    }
+
+    [Fact]
+    public void A_language_missing_from_several_files_names_every_one_of_them()
+    {
+        var files = new[]
+        {
+            new SourceText("A.csv", "Key,en,zh-Hans\n" + Names),
+            new SourceText("B.csv", "Key,en\nb,B\n"),
+            new SourceText("C.csv", "Key,zh-Hans,en\nc,丙,C\n"),
+            new SourceText("D.csv", "Key,en\nd,D\n"),
+        };
+
+        var e = Assert.Throws<LocalizationSourceException>(() => TranslationSource.Parse(files));
+
+        Assert.Equal("B.csv", e.File);
+        Assert.Contains("missing column \"zh-Hans\", lacking in 2 of 4 files: B.csv, D.csv", e.Problem);
     }
 
     [Fact]

@@ -77,6 +77,24 @@ sealed class SmallDisk : IDisposable
         }
     }
 
+    /// <summary>
+    /// Makes <paramref name="file"/> itself read-only (a read-only mount over just that file) while its folder
+    /// stays writable: what a file marked read-only is to a player, which root would otherwise write anyway.
+    /// Null where it cannot be mounted.
+    /// </summary>
+    public static IDisposable? ReadOnlyFile(string file)
+    {
+        if (!Run("mount", "--bind", file, file)) return null;
+        if (Run("mount", "-o", "remount,ro,bind", file)) return new Unmount(file);
+        Run("umount", file);
+        return null;
+    }
+
+    sealed class Unmount(string path) : IDisposable
+    {
+        public void Dispose() => Run("umount", "-l", path);
+    }
+
     static bool Run(string program, params string[] args)
     {
         var info = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };

@@ -54,6 +54,20 @@ public sealed class ContentCheckTests
         { Rewards, $$"""[{ "id": 2, "weight": 1, "price": 4, "tags": [], "picture": 7 }]""",
             """resources://Json/item_tbreward, row index 0 (id 2), key "picture": should be text, found 7""" },
         { Rewards, """{ "id": 1 }""", """resources://Json/item_tbreward: should be a JSON array of rows, found an object""" },
+        { Rewards, """[{ "id": 1, "weight": 0, "price": 1, "tags": [] }]""",
+            """resources://Json/item_tbreward, row index 0 (id 1), key "weight": is 0; a weight must be above 0""" },
+        { Rewards, """[{ "id": 1, "weight": -2.5, "price": 1, "tags": [] }]""",
+            """resources://Json/item_tbreward, row index 0 (id 1), key "weight": is -2.5; a weight must be above 0""" },
+        { Rewards, """[{ "id": 1, "weight": 1, "price": -7, "tags": [] }]""",
+            """resources://Json/item_tbreward, row index 0 (id 1), key "price": -7 sells for -3 at low quality; a low-quality copy must sell for at least 1""" },
+        { Rewards, """[{ "id": 1, "weight": 1, "price": 5000000, "tags": [] }]""",
+            """resources://Json/item_tbreward, row index 0 (id 1), key "price": is 5000000: a full backpack of it at high quality would be worth more than gold can hold""" },
+        { Rewards, """[{ "id": 1, "name": "reward\u0007clam", "weight": 1, "price": 1, "tags": [] }]""",
+            """resources://Json/item_tbreward, row index 0 (id 1), key "name": holds the control character U+0007""" },
+        { Regions, $$"""[{{Region(1, """[{ "id": 1, "probaility": 5 }, { "id": 2, "probaility": -1 }]""")}}]""",
+            """resources://Json/item_tbregion, row index 0 (id 1), key "rewards[1].probaility": is -1; a draw weight cannot be below 0""" },
+        { Regions, $$"""[{{Region(1, """[{ "id": 1, "probaility": 0 }, { "id": 2, "probaility": 0 }]""")}}]""",
+            """resources://Json/item_tbregion, row index 0 (id 1), key "rewards": the draw weights ("probaility") sum to 0""" },
         { Rewards, $$"""[{{Clam}}, 5]""", """resources://Json/item_tbreward, row index 1 (no id), key "": should be an object, found 5""" },
         { Regions, $$"""[{{Region(1, """[{ "id": 1, "probaility": 5 }, { "id": 99, "probaility": 5 }]""")}}]""",
             """resources://Json/item_tbregion, row index 0 (id 1), key "rewards[1].id": reward 99 is not in resources://Json/item_tbreward""" },
@@ -117,7 +131,9 @@ public sealed class ContentCheckTests
         var stop = Assert.Throws<FatalStartupException>(() =>
             ContentCheck.Run(ResourceLoader.Main, term => term != "region_cove"));
 
-        Assert.Equal(Lead + """resources://Json/item_tbregion, row index 2 (id 2), key "name": term "region_cove" has no English text""", stop.Message);
+        // The tables come from the fixture's folder, not the packaged one: the message names the file there too.
+        Assert.Equal(Lead + """resources://Json/item_tbregion, row index 2 (id 2), key "name": term "region_cove" has no English text"""
+            + $" (in {Path.Combine(game.ResourcesRoot, "Json", "item_tbregion.json")})", stop.Message);
         var asked = new List<string>();
         ContentCheck.Run(ResourceLoader.Main, term => { asked.Add(term); return true; });
         Assert.Contains("anim_wander", asked);
@@ -139,7 +155,9 @@ public sealed class ContentCheckTests
         var stop = Assert.Throws<FatalStartupException>(() => TidelApp.Get<PlayerModel>());
 
         Assert.Equal(3, stop.ExitCode);
-        Assert.Equal(Lead + """resources://Json/item_tbregion, row index 2 (id 2), key "name": term "region_cove" has no English text""", stop.Message);
+        // The tables come from the fixture's folder, not the packaged one: the message names the file there too.
+        Assert.Equal(Lead + """resources://Json/item_tbregion, row index 2 (id 2), key "name": term "region_cove" has no English text"""
+            + $" (in {Path.Combine(game.ResourcesRoot, "Json", "item_tbregion.json")})", stop.Message);
         Assert.False(game.Store.HasKey("SoundVolume"));
     }
 

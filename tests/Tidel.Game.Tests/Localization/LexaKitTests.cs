@@ -112,7 +112,8 @@ public sealed class LexaKitTests : IDisposable
             ("Regions.csv", "Key,en,zh-Hans\nregion_1,The Bay,海湾\ntag_fish,Fish,鱼\n"));
         var e = Assert.Throws<FatalStartupException>(() => Kit.SetGlobalParameterValue("a", "b"));
         Assert.Equal(3, e.ExitCode);
-        Assert.Equal("resources://Localization/Regions.csv line 3: key \"tag_fish\" is repeated (first at LanguageSource.csv line 4)", e.Message);
+        Assert.Equal("resources://Localization/Regions.csv line 3: key \"tag_fish\" is repeated (first at LanguageSource.csv line 4)"
+            + $" (in {Path.Combine(sandbox.Localization, "Regions.csv")})", e.Message);
     }
 
     [Fact]

@@ -43,3 +43,31 @@ public sealed class GoldAtTheLimitTests : IDisposable
         Assert.Equal(int.MinValue.ToString(global::System.Globalization.CultureInfo.InvariantCulture), sandbox.Store.GetText("Gold.unreadable"));
     }
 }
+
+/// The dearest find the tables allow, in a backpack only a hand-edited save can hold.
+public sealed class SaleAtTheLimitTests : IDisposable
+{
+    readonly ExpeditionSandbox sandbox = new(new FixtureTables().Reward(201, 1f, 1_000_000).Region(1, (201, 10)));
+
+    public void Dispose() => sandbox.Dispose();
+
+    [Fact]
+    public void A_sale_worth_more_than_gold_can_hold_is_summed_in_full_and_stops_at_the_top()
+    {
+        var pack = TidelApp.Get<PackSystem>();
+        var catalogue = TidelApp.Get<RewardSystem>();
+        // Each is worth 2,000,000 at high quality: this many are worth more than 32 bits can count.
+        for (var i = 0; i < 1100; i++)
+        {
+            var item = catalogue.CreateRewardByIDAndQuality(201, "quality_high");
+            pack.bags.Add(item);
+            pack.sellList.Add(item);
+        }
+
+        Assert.Equal(int.MaxValue, pack.GetSellPrice());
+        pack.Sell();
+
+        Assert.Equal(int.MaxValue, TidelApp.Get<PlayerModel>().Gold.Value);
+        Assert.Equal(int.MaxValue, sandbox.Store.GetInt(PlayerModel.GoldKey));
+    }
+}

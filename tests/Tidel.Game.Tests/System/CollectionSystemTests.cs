@@ -135,6 +135,6 @@ public sealed class CollectionSystemTests : IDisposable
 
         Assert.Equal("999x4:High,101x1:Low", Holds());
         Assert.Contains("\"id\": 999", sandbox.Store.GetText("collection"));
-        Assert.Equal(1, Book.FoundAmong(TidelApp.Get<RewardSystem>().AllRewards));
+        Assert.Equal(1, TidelApp.Get<RewardSystem>().AllRewards.Count(r => Book.HasFound(r.Id)));
     }
 }

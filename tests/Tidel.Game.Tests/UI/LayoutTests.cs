@@ -40,6 +40,9 @@ public sealed class LayoutTests
         screen.Tap("Button_Setting");
         Check("settings");
         screen.Tap("SettingPanel/Button_back");
+        screen.Tap("Button_Collection");
+        Check("collection");
+        screen.Tap("Button_YingDi");
         screen.Tap("Button_Sell");
         screen.Tap("MainSellPanelSellListItem[0]");
         Check("sell page");

@@ -54,8 +54,8 @@ public static class SceneQuery
         return best ?? "Object";
     }
 
-    /// <summary>Writes <paramref name="o"/> and its visible subtree as one JSON object.</summary>
-    public static void WriteTree(Utf8JsonWriter w, SceneObject o)
+    /// <summary>Writes <paramref name="o"/> and its visible subtree as one JSON object, marking <paramref name="focused"/> (the keyboard focus) with <c>"focused":true</c>.</summary>
+    public static void WriteTree(Utf8JsonWriter w, SceneObject o, SceneObject? focused = null)
     {
         w.WriteStartObject();
         w.WriteString("name", o.Name);
@@ -69,6 +69,7 @@ public static class SceneQuery
             if (c is IHasChecked k) w.WriteBoolean("checked", k.IsChecked);
             if (c is Button b && !b.Interactable) w.WriteBoolean("interactable", false);
         }
+        if (o == focused) w.WriteBoolean("focused", true);
         var r = o.ScreenRect;
         w.WriteStartArray("rect");
         w.WriteNumberValue(Round(r.X));
@@ -78,7 +79,7 @@ public static class SceneQuery
         w.WriteEndArray();
         w.WriteStartArray("children");
         foreach (var c in o.Children)
-            if (c.ActiveInHierarchy) WriteTree(w, c);
+            if (c.ActiveInHierarchy) WriteTree(w, c, focused);
         w.WriteEndArray();
         w.WriteEndObject();
     }

@@ -61,7 +61,7 @@ public sealed class SessionRecording : IDisposable
 
     internal void Wheel(Vector2 at, float notches) => Command($"wheel {N(at.X)} {N(at.Y)} {N(notches)}");
 
-    internal void Key(Key key) => Command($"key {key}");
+    internal void Key(Key key, KeyModifiers modifiers) => Command($"key {AutomationSession.KeyPressName(key, modifiers)}");
 
     /// <summary>Writes the time left since the last command and closes the file.</summary>
     public void Dispose()

@@ -82,22 +82,34 @@ public sealed class UiDriver
     public T Get<T>(string selector) where T : class =>
         Find(selector).GetComponent<T>() ?? throw new AutomationException($"'{selector}' has no {typeof(T).Name}");
 
-    /// <summary>Taps the centre of the selected widget through input routing and runs one frame; the path that took the tap.</summary>
-    public string? Tap(string selector) => headless.TapAt(Find(selector).ScreenRect.Centre);
+    /// <summary>
+    /// Scrolls the selected widget into view through its scroll views, taps its centre through input routing and
+    /// runs one frame; the path that took the tap.
+    /// </summary>
+    public string? Tap(string selector)
+    {
+        var target = Find(selector);
+        ScrollView.BringIntoView(target, onlyIfCentreHidden: true);
+        return headless.TapAt(target.ScreenRect.Centre);
+    }
 
     /// <summary>Taps at design coordinates and runs one frame; the path that took the tap.</summary>
     public string? TapAt(float x, float y) => headless.TapAt(new Vector2(x, y));
 
     /// <summary>Presses <paramref name="key"/> and runs one frame; the path of the shortcut that took it, or null.</summary>
-    public string? Key(Key key)
+    public string? Key(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
-        headless.Host.Input.KeyDown(key);
+        headless.Host.Input.KeyDown(key, modifiers);
         headless.Frame();
         return headless.Host.Input.LastKeyPath;
     }
 
     /// <summary>Presses the key named <paramref name="name"/> (as the <c>key</c> command reads it).</summary>
-    public string? Key(string name) => Key(AutomationSession.ParseKey(name));
+    public string? Key(string name)
+    {
+        var (key, modifiers) = AutomationSession.ParseKeyPress(name);
+        return Key(key, modifiers);
+    }
 
     /// <summary>The text the selected widget shows.</summary>
     public string Text(string selector)

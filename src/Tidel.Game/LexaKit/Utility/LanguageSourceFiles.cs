@@ -35,7 +35,9 @@ public static class LanguageSourceFiles
         }
         catch (LocalizationSourceException e)
         {
-            throw new FatalStartupException(prefix + e.Message, 3);
+            // Named also where the designer put it when the resources come from elsewhere.
+            var real = loader.IsElsewhere ? $" (in {Path.Combine(folder, e.File)})" : "";
+            throw new FatalStartupException(prefix + e.Message + real, 3);
         }
     }
 }

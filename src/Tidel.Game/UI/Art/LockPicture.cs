@@ -1,31 +1,31 @@
-using System.Numerics;
 using Tidel.Engine.Drawing;
 using Tidel.UI.Look;
 
 namespace Tidel.UI.Art;
 
-/// <summary>A padlock: a shackle over a brass body with a keyhole.</summary>
-public sealed class LockPicture : Picture
+/// <summary>A padlock: a shackle over a brass body with a keyhole, outlined like every other picture.</summary>
+public sealed class LockPicture() : OutlinedPicture("lock")
 {
-    private static readonly Rgba Brass = Palette.Sun;
-    private static readonly Rgba Shackle = Palette.InkSoft;
+    static readonly Rgba Brass = Palette.Sun;
+    static readonly Rgba Shackle = Palette.InkSoft.Light(0.2f);
 
-    public LockPicture() : base("lock")
+    protected override void Ground(in Pen p)
     {
     }
 
-    protected override void Paint(ICanvas canvas, in PictureFrame f)
+    protected override void Body(in Pen p)
     {
-        canvas.StrokeRect(f.R(31, 12, 38, 48), Shackle, f.S(7), f.S(19));
-        canvas.FillRect(f.R(22, 42, 56, 46), Brass, f.S(9));
-        canvas.StrokeRect(f.R(22, 42, 56, 46), Palette.Driftwood, f.S(2.5f), f.S(9));
+        p.Line(34, 44, 34, 30, 7, Shackle);
+        p.Line(66, 44, 66, 30, 7, Shackle);
+        Sketch.Arc(p, 50, 30, 16, 16, 180, 360, 7, Shackle, 10);
+        p.Box(22, 42, 56, 44, 9, Brass);
+    }
 
-        canvas.FillCircle(f.P(50, 60), f.S(6), Palette.Ink);
-        Span<Vector2> slot = stackalloc Vector2[4];
-        slot[0] = f.P(47, 62);
-        slot[1] = f.P(53, 62);
-        slot[2] = f.P(55, 76);
-        slot[3] = f.P(45, 76);
-        canvas.FillPolygon(slot, Palette.Ink);
+    protected override void Details(in Pen p)
+    {
+        p.Box(26, 46, 48, 8, 4, Brass.Light(0.35f));
+        p.Circle(50, 62, 6, Palette.Ink);
+        Span<float> slot = [47, 64, 53, 64, 55, 76, 45, 76];
+        p.Polygon(slot, Palette.Ink);
     }
 }

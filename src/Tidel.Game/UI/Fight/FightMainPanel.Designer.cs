@@ -50,7 +50,8 @@ public sealed partial class FightMainPanel
         FightLook.Caption(view, "Text_ExploreHint", FightTerms.ExploreHint, Palette.TextSmall, Palette.Ink).At(16, 826, 508, 26);
 
         FightLook.Button(view, "Button_Pack", FightTerms.Pack, Palette.Water).At(16, 856, 242, 80);
-        FightLook.Button(view, "Button_Retreat", FightTerms.Retreat, Palette.Driftwood).At(282, 856, 242, 80);
+        // Escape with no dialog up asks to retreat; a dialog covers the button and takes Escape itself.
+        FightLook.Button(view, "Button_Retreat", FightTerms.Retreat, Palette.Driftwood).At(282, 856, 242, 80).Shortcut(Key.Escape);
 
         return view.AddComponent<FightMainPanel>();
     }

@@ -22,6 +22,7 @@ public sealed partial class FightRewardPanel
         var dialog = FightLook.Dialog(parent, nameof(FightRewardPanel));
         var tap = dialog.AddComponent<TapArea>();
         dialog.AddComponent<KeyShortcut>().Key = Key.Escape;
+        dialog.AddComponent<KeyShortcut>().Key = Key.Enter;
         var card = FightLook.Card(dialog, "Card", 440, 480).Owner;
 
         var pill = Ui.Image(card, "Image_Rare", Palette.RarityCommon, 20).At(120, 24, 200, 40);

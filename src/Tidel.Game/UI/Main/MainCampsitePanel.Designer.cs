@@ -26,7 +26,8 @@ public sealed partial class MainCampsitePanel
         Tile(page, "Button_Store", CampTerms.CampStore, Palette.Shallows, Pictures.CampStore, 0, 1, 1).Dimmed = true;
         Tile(page, "Button_Setting", CampTerms.CampSetting, Palette.Water, Pictures.CampSettings, 1, 1, 1);
         Tile(page, "Button_Collection", CampTerms.CampCollection, Palette.Kelp, Pictures.CampCollection, 0, 2, 2);
-        CampToast.Build(page, "Toast");
+        // In the strip under the tiles, so it never hides a caption.
+        CampToast.Build(page, "Toast", lift: 2, height: 52);
         return panel;
     }
 

@@ -32,10 +32,11 @@ public sealed partial class MainCollectionPanel
         {
             var chip = Ui.Image(header, "ClassChip", Palette.Foam, 14).At(10 + i * 98, 48, 94, 38).Owner;
             chip.GetComponent<Image>()!.BlocksTaps = false;
-            var icon = Ui.Image(chip, "Image_Class", Rgba.Transparent).At(2, 3, 32, 32);
+            var icon = Ui.Image(chip, "Image_Class", Rgba.Transparent).At(2, 5, 28, 28);
             icon.BlocksTaps = false;
             icon.Picture = CollectionClasses.Picture(i);
-            panel.Text_ClassCounts[i] = CampLook.Text(chip, "Text_ClassCount", Palette.TextSmall, Palette.Ink, TextAlign.Centre).At(34, 0, 58, 38);
+            // "10/10 种" needs the room: the count shrinks a little rather than run out of the chip.
+            panel.Text_ClassCounts[i] = FitText.On(CampLook.Text(chip, "Text_ClassCount", Palette.TextSmall, Palette.Ink, TextAlign.Centre), 14).At(30, 0, 62, 38);
         }
 
         MainCollectionPanelCardList.Build(page, "CardList", top: ListTop);

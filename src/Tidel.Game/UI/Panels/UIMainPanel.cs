@@ -1,3 +1,4 @@
+using Tidel.Engine.Hosting;
 using Tidel.Engine.Panels;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Widgets;
@@ -34,6 +35,19 @@ public sealed partial class UIMainPanel : Panel
         activePanel ??= MainRegionPanel;
         activePanel.Owner.SetActive(true);
         MainBottom.MarkTab(TabOf(activePanel));
+    }
+
+    protected override void OnShown()
+    {
+        if (GameHost.HasMain) KeepWhileShown(GameHost.Main.Input.KeyPressed.Join(OnKey));
+    }
+
+    /// <summary>Escape that nothing else took goes back to the region page, unless a dialog is over the screen.</summary>
+    void OnKey(Key key, bool handled)
+    {
+        if (key != Key.Escape || handled || activePanel == MainRegionPanel) return;
+        if (!GameHost.Main.Input.IsUncovered(MainBottom.Button_Region.Owner)) return;
+        ShowRegion();
     }
 
     protected override void OnDestroyed()

@@ -51,6 +51,7 @@ public sealed class CampLanguageTests
         { "MainPackPanel", ["Button_Pack"] },
         { "MainCampsitePanel", ["Button_YingDi"] },
         { "MainSellPanel", ["Button_YingDi", "Button_Sell"] },
+        { "MainCollectionPanel", ["Button_YingDi", "Button_Collection"] },
     };
 
     [Theory]
@@ -59,6 +60,8 @@ public sealed class CampLanguageTests
     {
         using var screen = new CampScreen(language: null);
         CampScreen.Get<PackSystem>().AddBag(CampScreen.Get<RewardSystem>().CreateRewardByIDAndQuality(1, "quality_high"));
+        // From the saved state, as the launch after the switch will be.
+        screen.Restart();
         Open(screen, way);
         var english = Texts(screen, page);
         screen.Tap("Button_YingDi");

@@ -80,6 +80,28 @@ public sealed class MainCollectionPanelTests
         Assert.True(screen.Ui.IsVisible("MainCampsitePanel"));
     }
 
+    [Fact]
+    public void The_packaged_book_makes_its_cards_as_they_scroll_into_view()
+    {
+        using var screen = new CampScreen(GameFixture.Packaged());
+        screen.Tap("Button_YingDi");
+        screen.Tap("Button_Collection");
+        var list = screen.Main.MainCollectionPanel.CardList;
+        Assert.Equal("ui_collection_found found=0 total=46", screen.Text("Text_Found"));
+        Assert.InRange(list.cards.Count, 1, 45);
+
+        var view = screen.Ui.Find("CardListView").ScreenRect.Centre;
+        for (var turns = 0; turns < 200 && list.cards.Count < 46; turns++)
+        {
+            screen.Host.Host.Input.Wheel(view, -1);
+            screen.Ui.Frames(1);
+        }
+        Assert.Equal(46, list.cards.Count);
+        Assert.Equal(Enumerable.Range(0, 46), list.cards.Select(c => c.Row));
+        Assert.Equal(507, list.cards[45]._reward!.Id);
+        Assert.Equal("silhouette of ambergris", list.cards[45].Image_Find.Picture!.ToString());
+    }
+
     [Theory]
     [InlineData("en", "Collection", "Found 2 / 5", "?", "Best: Prime")]
     [InlineData("zh-Hans", "图鉴", "已发现 2 / 5", "未知？", "最佳：优质")]

@@ -44,10 +44,11 @@ public sealed class ShopPicture() : OutlinedPicture("camp_shop")
 
     protected override void Details(in Pen p)
     {
+        // White stripes that fan out with the awning, from its narrow top to its wide front edge.
         for (var i = 0; i < 3; i++)
         {
             float x0 = 22 + i * 19.5f, x1 = x0 + 9;
-            Span<float> stripe = [x0 + 6 - 3 * (x0 - 50) / 36f * 0, 21, x1 + 4, 21, x1 + 2 + (x1 - 50) * 0.15f, 41, x0 + (x0 - 50) * 0.15f, 41];
+            Span<float> stripe = [x0 + 6, 21, x1 + 4, 21, x1 + 2 + (x1 - 50) * 0.15f, 41, x0 + (x0 - 50) * 0.15f, 41];
             p.Polygon(stripe, Palette.Card);
         }
         for (var i = 0; i < 6; i++)

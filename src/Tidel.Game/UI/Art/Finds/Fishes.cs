@@ -41,47 +41,47 @@ public sealed class SideFishPicture(string name, FishLook look) : OutlinedPictur
         switch (look.Tail)
         {
             case TailShape.Forked:
-            {
-                Span<float> upper = [tailX + 4, Cy - 2, tailX - 10, Cy - D * 0.8f - 3, tailX - 5, Cy - 1];
-                Span<float> lower = [tailX + 4, Cy + 2, tailX - 5, Cy + 1, tailX - 10, Cy + D * 0.8f + 3];
-                p.Polygon(upper, fin);
-                p.Polygon(lower, fin);
-                break;
-            }
+                {
+                    Span<float> upper = [tailX + 4, Cy - 2, tailX - 10, Cy - D * 0.8f - 3, tailX - 5, Cy - 1];
+                    Span<float> lower = [tailX + 4, Cy + 2, tailX - 5, Cy + 1, tailX - 10, Cy + D * 0.8f + 3];
+                    p.Polygon(upper, fin);
+                    p.Polygon(lower, fin);
+                    break;
+                }
             case TailShape.Round:
                 p.Ellipse(tailX - 5, Cy, 9, D * 0.75f + 2, fin);
                 break;
             case TailShape.Straight:
-            {
-                Span<float> tail = [tailX + 4, Cy - 3, tailX - 10, Cy - D * 0.8f - 2, tailX - 10, Cy + D * 0.8f + 2, tailX + 4, Cy + 3];
-                p.Polygon(tail, fin);
-                break;
-            }
+                {
+                    Span<float> tail = [tailX + 4, Cy - 3, tailX - 10, Cy - D * 0.8f - 2, tailX - 10, Cy + D * 0.8f + 2, tailX + 4, Cy + 3];
+                    p.Polygon(tail, fin);
+                    break;
+                }
             default:
-            {
-                Span<float> tail = [tailX + 6, Cy - D * 0.6f, tailX - 8, Cy, tailX + 6, Cy + D * 0.6f];
-                p.Polygon(tail, fin);
-                break;
-            }
+                {
+                    Span<float> tail = [tailX + 6, Cy - D * 0.6f, tailX - 8, Cy, tailX + 6, Cy + D * 0.6f];
+                    p.Polygon(tail, fin);
+                    break;
+                }
         }
 
         var top = Cy - D;
         switch (look.Fin)
         {
             case BackFin.Single:
-            {
-                Span<float> f = [Cx - L * 0.2f, top + 3, Cx - L * 0.05f, top - D * 0.6f, Cx + L * 0.2f, top + 2];
-                p.Polygon(f, fin);
-                break;
-            }
+                {
+                    Span<float> f = [Cx - L * 0.2f, top + 3, Cx - L * 0.05f, top - D * 0.6f, Cx + L * 0.2f, top + 2];
+                    p.Polygon(f, fin);
+                    break;
+                }
             case BackFin.Double:
-            {
-                Span<float> f1 = [Cx - L * 0.05f, top + 2, Cx + L * 0.05f, top - D * 0.6f, Cx + L * 0.22f, top + 3];
-                Span<float> f2 = [Cx - L * 0.5f, top + 5, Cx - L * 0.4f, top - D * 0.35f, Cx - L * 0.2f, top + 3];
-                p.Polygon(f1, fin);
-                p.Polygon(f2, fin);
-                break;
-            }
+                {
+                    Span<float> f1 = [Cx - L * 0.05f, top + 2, Cx + L * 0.05f, top - D * 0.6f, Cx + L * 0.22f, top + 3];
+                    Span<float> f2 = [Cx - L * 0.5f, top + 5, Cx - L * 0.4f, top - D * 0.35f, Cx - L * 0.2f, top + 3];
+                    p.Polygon(f1, fin);
+                    p.Polygon(f2, fin);
+                    break;
+                }
             case BackFin.Spiny:
                 for (var i = 0; i < 5; i++)
                 {
@@ -92,17 +92,17 @@ public sealed class SideFishPicture(string name, FishLook look) : OutlinedPictur
                 }
                 break;
             case BackFin.Long:
-            {
-                Span<float> f = [Cx - L * 0.75f, top + D * 0.5f, Cx - L * 0.6f, top - D * 0.3f, Cx + L * 0.35f, top - D * 0.25f, Cx + L * 0.45f, top + D * 0.3f];
-                p.Polygon(f, fin);
-                break;
-            }
+                {
+                    Span<float> f = [Cx - L * 0.75f, top + D * 0.5f, Cx - L * 0.6f, top - D * 0.3f, Cx + L * 0.35f, top - D * 0.25f, Cx + L * 0.45f, top + D * 0.3f];
+                    p.Polygon(f, fin);
+                    break;
+                }
             case BackFin.Sail:
-            {
-                Span<float> f = [Cx - L * 0.55f, top + D * 0.6f, Cx - L * 0.35f, top - D * 0.9f, Cx + L * 0.05f, top - D * 1.1f, Cx + L * 0.2f, top + D * 0.4f];
-                p.Polygon(f, fin);
-                break;
-            }
+                {
+                    Span<float> f = [Cx - L * 0.55f, top + D * 0.6f, Cx - L * 0.35f, top - D * 0.9f, Cx + L * 0.05f, top - D * 1.1f, Cx + L * 0.2f, top + D * 0.4f];
+                    p.Polygon(f, fin);
+                    break;
+                }
         }
         // The fin under the belly.
         Span<float> under = [Cx - L * 0.1f, Cy + D - 2, Cx - L * 0.25f, Cy + D + D * 0.45f, Cx + L * 0.05f, Cy + D - 1];

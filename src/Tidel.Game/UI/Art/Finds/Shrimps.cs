@@ -78,10 +78,10 @@ public sealed class ShrimpPicture(string name, ShrimpLook look) : OutlinedPictur
         p.Line(front.X, front.Y - look.Thickness * 0.3f, tip.X, tip.Y - 2, 2, look.Body);
 
         // Feelers last, over the head.
-        var up = heading[0] - 40;
+        var up = heading[0] - 20;
         var reach = look.Antenna;
         FeelerLine(p, front, up, reach, look.AntennaWidth, limb);
-        FeelerLine(p, front, up + 22, reach * 0.8f, look.AntennaWidth * 0.8f, limb);
+        FeelerLine(p, front, up + 12, reach * 0.75f, look.AntennaWidth * 0.8f, limb);
     }
 
     protected override void Details(in Pen p)
@@ -137,31 +137,49 @@ public sealed class ShrimpPicture(string name, ShrimpLook look) : OutlinedPictur
         var tail = look.Thickness * 1.1f + 5;
         var span = max - min;
         var fit = 1f;
-        if (span.X > 0) fit = MathF.Min(fit, (74 - spike - tail) / span.X);
-        if (span.Y > 0) fit = MathF.Min(fit, (64 - 2 * look.Thickness - tail) / span.Y);
+        if (span.X > 0) fit = MathF.Min(fit, (68 - spike - tail) / span.X);
+        if (span.Y > 0) fit = MathF.Min(fit, (58 - 2 * look.Thickness - tail) / span.Y);
         for (var i = 0; i <= n; i++) at[i] = min + (at[i] - min) * fit;
         max = min + span * fit;
         var last = (heading[n] + 180) * (MathF.PI / 180f);
         var tailEnd = at[n] + new Vector2(MathF.Cos(last), MathF.Sin(last)) * tail;
         var low = Vector2.Min(min, tailEnd);
         var high = Vector2.Max(max + new Vector2(spike, 0), tailEnd);
-        var shift = new Vector2(50, 56) - (low + high) / 2;
+        // A little left of and below the middle, which leaves the feelers room to arch over the head.
+        var shift = new Vector2(47, 59) - (low + high) / 2;
         for (var i = 0; i <= n; i++) at[i] += shift;
     }
 
-    // A feeler arching forward and up; a long one is cut short rather than leave the frame.
+    // A feeler reaching forward, then arching up and back over the head; a long one is cut short rather than leave the frame.
     static void FeelerLine(in Pen p, Vector2 from, float degrees, float length, float width, Rgba colour)
     {
-        var a = degrees * (MathF.PI / 180f);
-        var b = (degrees - 40) * (MathF.PI / 180f);
-        var first = new Vector2(MathF.Cos(a), MathF.Sin(a));
-        var second = new Vector2(MathF.Cos(b), MathF.Sin(b));
+        Span<Vector2> step = stackalloc Vector2[3];
+        Span<float> share = [0.3f, 0.3f, 0.4f];
+        for (var i = 0; i < 3; i++)
+        {
+            var a = (degrees - i * 65) * (MathF.PI / 180f);
+            step[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * share[i];
+        }
         var centre = new Vector2(50, 50);
-        for (var i = 0; i < 12 && Vector2.Distance(from + (first + second) * (length * 0.5f), centre) + width > 44; i++) length *= 0.9f;
-        var mid = from + first * (length * 0.5f);
-        var end = mid + second * (length * 0.5f);
-        p.Line(from.X, from.Y, mid.X, mid.Y, width, colour);
-        p.Line(mid.X, mid.Y, end.X, end.Y, width * 0.7f, colour);
+        for (var tries = 0; tries < 12; tries++)
+        {
+            var at = from;
+            var inside = true;
+            for (var i = 0; i < 3 && inside; i++)
+            {
+                at += step[i] * length;
+                inside = Vector2.Distance(at, centre) + width + Pen.OutlineWidth < OutlinedPicture.Reach;
+            }
+            if (inside) break;
+            length *= 0.9f;
+        }
+        var point = from;
+        for (var i = 0; i < 3; i++)
+        {
+            var next = point + step[i] * length;
+            p.Line(point.X, point.Y, next.X, next.Y, width * (1 - 0.2f * i), colour);
+            point = next;
+        }
     }
 
     static void Put(Span<float> xy, int i, Vector2 v)

@@ -141,10 +141,11 @@ public sealed class BasketPicture() : OutlinedPicture("basket")
 
     protected override void Details(in Pen p)
     {
+        // Weave rows follow the sides as they narrow from 16 at the rim to 26 at the foot.
         for (var i = 1; i <= 3; i++)
         {
             var y = 50 + i * 9;
-            var inset = 16 + (74 - 84 + 10) * 0 + (y - 46) * 10 / 40f;
+            var inset = 16 + (y - 46) * 10 / 40f;
             p.Line(inset + 2, y, 100 - inset - 2, y, 2, Palette.Driftwood.Fade(0.8f));
         }
         for (var i = 1; i <= 4; i++)
