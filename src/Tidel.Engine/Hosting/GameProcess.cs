@@ -63,7 +63,7 @@ public static class GameProcess
             }
             if (refused is null) AttachLog(dir, options);
             options = WithRecordingOptions(options);
-            if (options.RecordFile is { } record) recording = SessionRecording.Create(record);
+            if (refused is null && options.RecordFile is { } record) recording = StartRecording(record, dir);
             var runner = chooseRunner(options);
             // The store, the loader and the audio device open on a worker while the runner opens its window;
             // the host start waits for them before the game boots.
@@ -146,6 +146,13 @@ public static class GameProcess
         if (options.RecordFile is not null && options.Seed is null) options = options with { Seed = Random.Shared.Next() };
         return options;
     }
+
+    // A recording replaces what its path names, as a screenshot does: never a folder, a device or one of the
+    // game's own files (--record save.db would wipe the save).
+    static SessionRecording StartRecording(string file, string dataDirectory) =>
+        ScreenshotTarget.Refusal(file, dataDirectory) is { } refusal
+            ? throw new FatalStartupException($"--record: {refusal}", LaunchOptionsException.ExitCode)
+            : SessionRecording.Create(file);
 
     static void OpenServices(string dir, LaunchOptions options, IHostRunner runner, Action<string> waitingForSave)
     {
