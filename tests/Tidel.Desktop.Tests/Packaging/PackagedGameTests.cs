@@ -31,10 +31,12 @@ public sealed class PackagedGameTests
         Assert.Empty(Directory.EnumerateFileSystemEntries(elsewhere));
     }
 
-    /// <summary>Consent, an expedition of five searches, the version on the settings page; the store as it is then.</summary>
+    /// <summary>Consent, the window's icon, an expedition of five searches, the version on the settings page; the store as it is then.</summary>
     static string Play(GameRun game)
     {
         game.Ok("tap Button_accept");
+        var icon = XTools.Run("xprop", "-id", XTools.WindowOf(game.ProcessId), "-notype", "-f", "_NET_WM_ICON", "32c", "_NET_WM_ICON");
+        Assert.StartsWith("_NET_WM_ICON = 256, 256, ", icon);
         Assert.Contains("UIMainPanel", game.Ok("dump").ToString());
         game.Ok("tap Button_Region");
         game.Ok("tap RegionItem[0]/Button_Enter");
