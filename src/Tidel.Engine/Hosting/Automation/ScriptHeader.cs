@@ -20,10 +20,9 @@ public static class ScriptHeader
     {
         // A missing script is reported where the start checks for it.
         if (options.ScriptFile is not { } file || !File.Exists(file)) return options;
-        foreach (var raw in Lines(file))
+        foreach (var raw in CommentsAtTop(file))
         {
             var line = raw.Trim();
-            if (!line.StartsWith('#')) break;
             if (!line.StartsWith(Lead, StringComparison.Ordinal)) continue;
             var args = line[Lead.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
             LaunchOptions header;
@@ -42,7 +41,7 @@ public static class ScriptHeader
         return options;
     }
 
-    static IEnumerable<string> Lines(string file)
+    static List<string> CommentsAtTop(string file)
     {
         try
         {

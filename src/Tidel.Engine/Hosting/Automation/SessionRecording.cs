@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tidel.Engine.Logging;
 using Tidel.Engine.Storage;
 using Tidel.Engine.Widgets;
 
@@ -20,7 +21,8 @@ public sealed class SessionRecording : IDisposable
     double seconds;
     long framesWritten;
     Vector2? pressedAt;
-    bool disposed;
+    bool failed;
+    bool closed;
 
     SessionRecording(StreamWriter writer) => this.writer = writer;
 
@@ -66,11 +68,11 @@ public sealed class SessionRecording : IDisposable
     /// <summary>Writes the time left since the last command and closes the file.</summary>
     public void Dispose()
     {
-        if (disposed) return;
-        disposed = true;
+        if (closed) return;
+        CatchUp();
+        closed = true;
         try
         {
-            CatchUp();
             writer.Dispose();
         }
         catch (IOException)
@@ -83,7 +85,7 @@ public sealed class SessionRecording : IDisposable
     // frames before it make up the time since the last one. Counting from the start keeps rounding from adding up.
     void Command(string command)
     {
-        if (disposed) return;
+        if (failed || closed) return;
         CatchUp();
         Line(command);
         framesWritten++;
@@ -91,6 +93,7 @@ public sealed class SessionRecording : IDisposable
 
     void CatchUp()
     {
+        if (failed || closed) return;
         var due = (long)Math.Round(seconds * HeadlessHost.FramesPerSecond) - framesWritten;
         if (due <= 0) return;
         Line($"frames {due}");
@@ -104,9 +107,11 @@ public sealed class SessionRecording : IDisposable
             writer.WriteLine(text);
             writer.Flush();
         }
-        catch (IOException)
+        catch (IOException e)
         {
-            disposed = true;
+            // A recording that cannot be written stops; the game goes on.
+            failed = true;
+            DebugLog.Warning($"recording stopped: {e.Message}");
         }
     }
 
