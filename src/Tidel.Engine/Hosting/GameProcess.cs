@@ -1,6 +1,7 @@
 using System.Runtime.ExceptionServices;
 using System.Text;
 using Tidel.Engine.Audio;
+using Tidel.Engine.Hosting.Automation;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Randomness;
 using Tidel.Engine.Resources;
@@ -44,6 +45,7 @@ public static class GameProcess
         }
         // The answers are JSON, which is UTF-8, whatever the locale says its terminal takes.
         if (options.Driven) Console.OutputEncoding = new UTF8Encoding(false);
+        SessionRecording? recording = null;
         try
         {
             var dir = DataDirectory.Resolve(options.DataDirectory);
@@ -60,6 +62,8 @@ public static class GameProcess
                 refused = e;
             }
             if (refused is null) AttachLog(dir, options);
+            options = WithRecordingOptions(options);
+            if (refused is null && options.RecordFile is { } record) recording = StartRecording(record, dir);
             var runner = chooseRunner(options);
             // The store, the loader and the audio device open on a worker while the runner opens its window;
             // the host start waits for them before the game boots.
@@ -91,15 +95,21 @@ public static class GameProcess
             });
             // Frames run on this thread (not the worker's): awaits in the game resume here, at frame updates.
             FrameScheduler.Main.Install();
-            return runner.Run(new HostStart(options, dir, boot, opening.Wait, () => opening.Done, () => opening.SaveWaitNotice));
+            return runner.Run(new HostStart(options, dir, boot, opening.Wait, () => opening.Done, () => opening.SaveWaitNotice, recording));
         }
         catch (FatalStartupException e)
         {
             StandardError.Write($"Tidel: {e.Message}");
             return e.ExitCode;
         }
+        catch (LaunchOptionsException e)
+        {
+            StandardError.Write($"Tidel: {e.Message}");
+            return LaunchOptionsException.ExitCode;
+        }
         finally
         {
+            recording?.Dispose();
             services?.Finish();
             if (AudioService.IsStarted) AudioService.Main.Backend.Dispose();
             if (KeyValueStore.HasCurrent) KeyValueStore.Current.Dispose();
@@ -138,6 +148,24 @@ public static class GameProcess
         if (options.ScriptFile is { } script && !File.Exists(script))
             throw new FatalStartupException($"script file '{script}' does not exist", LaunchOptionsException.ExitCode);
     }
+
+    /// <summary>
+    /// A replayed script takes the seed and language its header names; a recorded run needs a seed to write
+    /// into its header, so one without <c>--seed</c> gets a fresh one.
+    /// </summary>
+    static LaunchOptions WithRecordingOptions(LaunchOptions options)
+    {
+        options = ScriptHeader.Apply(options);
+        if (options.RecordFile is not null && options.Seed is null) options = options with { Seed = Random.Shared.Next() };
+        return options;
+    }
+
+    // A recording replaces what its path names, as a screenshot does: never a folder, a device or one of the
+    // game's own files (--record save.db would wipe the save).
+    static SessionRecording StartRecording(string file, string dataDirectory) =>
+        ScreenshotTarget.Refusal(file, dataDirectory) is { } refusal
+            ? throw new FatalStartupException($"--record: {refusal}", LaunchOptionsException.ExitCode)
+            : SessionRecording.Create(file);
 
     static void OpenServices(string dir, LaunchOptions options, IHostRunner runner, Action<string> waitingForSave)
     {

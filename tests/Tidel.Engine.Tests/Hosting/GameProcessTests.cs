@@ -139,6 +139,25 @@ public sealed class GameProcessTests : IDisposable
         if (exit != 0) Assert.Contains("Tidel: --safe-area: ", error.ToString());
     }
 
+    [Theory]
+    [InlineData("save.db", "is one of the game's own files")]
+    [InlineData("tidel.log", "is one of the game's own files")]
+    [InlineData("", "exists and is not a regular file")]
+    public void A_recording_may_not_replace_the_save_the_log_or_a_folder(string name, string message)
+    {
+        Run("tap Button_Save\n", new TestBoot());
+        ProcessState.ResetForTests();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        var save = File.ReadAllBytes(Path.Combine(dir, "data", "save.db"));
+
+        var (code, _) = Run("quit\n", new TestBoot(), "--record", Path.Combine(dir, "data", name));
+
+        Assert.Equal(2, code);
+        Assert.Contains($"Tidel: --record: ", error.ToString());
+        Assert.Contains(message, error.ToString());
+        Assert.Equal(save, File.ReadAllBytes(Path.Combine(dir, "data", "save.db")));
+    }
+
     [Fact]
     public void An_unusable_data_directory_exits_with_2()
     {
