@@ -46,6 +46,8 @@ public sealed partial class MainCollectionPanelCardList : Component, ILazyRows
         }
     }
 
+    string ILazyRows.RowName => Card.Owner.Name;
+
     int ILazyRows.RowCount => rows.Count;
 
     SceneObject ILazyRows.MakeRow(int index)
