@@ -9,7 +9,8 @@ namespace Tidel.UI;
 
 /// <summary>
 /// Makes the linked words of the label on the same object tappable: a tap on a link writes its id to the
-/// debug log and opens the address registered for that id (https only, in the system browser). When no
+/// debug log and opens the address registered for that id (https only, in the system browser); Enter on the
+/// focused text opens its first link. When no
 /// browser could be started, <see cref="NotOpened"/> tells the owner which address it was.
 /// </summary>
 public sealed class TextLinkScript : Component
@@ -34,6 +35,8 @@ public sealed class TextLinkScript : Component
     public void OnTap(Vector2 designPoint)
     {
         var id = text?.LinkAt(designPoint);
+        // Enter on the focused text reports the area's centre: a keyboard player opens the first link.
+        if (id is null && designPoint == Owner.ScreenRect.Centre && text is { Links.Count: > 0 }) id = text.Links[0].Id;
         if (id is null) return;
         DebugLog.Info(id);
         if (links.TryGetValue(id, out var address) && !WebAddressOpener.Open(address)) NotOpened.Raise(address);

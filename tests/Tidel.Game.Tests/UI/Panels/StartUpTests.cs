@@ -118,6 +118,19 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void Enter_on_the_focused_consent_text_opens_the_privacy_page()
+    {
+        using var s = new ScreenFixture(consented: false);
+        Assert.EndsWith("/Text_Protocol", s.Ui.Key(Key.Tab));
+
+        s.Ui.Key(Key.Enter);
+
+        var page = Assert.Single(opened);
+        Assert.Equal(PrivacyPolicy.Address, page.ArgumentList[^1]);
+        Assert.True(s.Panels.IsOpen<UIProtocolPanel>());
+    }
+
+    [Fact]
     public void A_consent_link_no_browser_can_open_shows_the_address_instead()
     {
         using var s = new ScreenFixture(consented: false);
