@@ -103,7 +103,7 @@ public sealed class CampFigures : IFigureSet
             new(name, Math.Round(Measure.MedianMs(host.Frame, 301, 30), 4), "ms") { Samples = 301, Goal = "< 1" };
 
         public Figure FrameBytes(string name) =>
-            new(name, Measure.MedianAllocatedBytes(host.Frame, 101, 30), "bytes") { Samples = 101, Goal = "0" };
+            new(name, Measure.AllocatedBytesPerRun(host.Frame, 101, 30), "bytes") { Samples = 101, Goal = "0" };
 
         public void Dispose()
         {

@@ -26,7 +26,7 @@ public sealed class DesktopCanvasFigures : IFigureSet
         var content = new Sampler();
         using (var window = new WindowHost(content, new FontLoading(null))) window.Run();
         yield return new Figure("canvas_busy_frame_cpu_ms", Math.Round(Measure.Median(content.Ms), 3), "ms") { Samples = Samples };
-        yield return new Figure("canvas_busy_frame_alloc_bytes", Measure.Median(content.Bytes), "bytes") { Samples = Samples, Goal = "0" };
+        yield return new Figure("canvas_busy_frame_alloc_bytes", content.BytesPerFrame, "bytes") { Samples = Samples, Goal = "0" };
         yield return new Figure("canvas_busy_frame_device_calls", content.Calls, "calls");
     }
 
@@ -57,7 +57,10 @@ public sealed class DesktopCanvasFigures : IFigureSet
         int frame;
 
         public double[] Ms { get; } = new double[Samples];
-        public double[] Bytes { get; } = new double[Samples];
+        long allocatedBefore;
+
+        /// <summary>Bytes allocated by every thread over the measured frames, per frame.</summary>
+        public double BytesPerFrame { get; private set; }
         public int Calls { get; private set; }
         public string Title => "Tidel canvas figures";
         public bool QuitRequested => frame >= Warmup + Samples;
@@ -67,19 +70,18 @@ public sealed class DesktopCanvasFigures : IFigureSet
         public void Frame(WindowInput input, float deltaSeconds)
         {
             var canvas = host!.Canvas;
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            if (frame == Warmup) allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
             var start = Stopwatch.GetTimestamp();
             canvas.BeginFrame(host.Viewport);
             Busy(canvas);
             canvas.EndFrame();
             var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             if (frame >= Warmup)
             {
                 Ms[frame - Warmup] = ms;
-                Bytes[frame - Warmup] = bytes;
                 Calls = canvas.LastFrameCalls;
             }
+            if (frame == Warmup + Samples - 1) BytesPerFrame = Math.Round((double)(GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore) / Samples, 1);
             frame++;
         }
 

@@ -32,13 +32,14 @@ public sealed class EngineCoreFigures : IFigureSet
         gold.Watch(v => sum -= v);
         gold.Watch(v => sum ^= v);
         var next = 0;
-        yield return new Figure("observable_set_alloc_bytes", Measure.MedianAllocatedBytes(() => gold.Value = ++next, 101), "bytes") { Goal = "0" };
+        yield return new Figure("observable_set_alloc_bytes", Measure.AllocatedBytesPerRun(() => gold.Value = ++next, 101), "bytes") { Goal = "0" };
 
         yield return new Figure("container_build_nine_us", Math.Round(Measure.MedianMs(() =>
         {
             ProcessState.ResetForTests();
             NineApp.Get<N1>();
-        }, 201, 20) * 1000, 1), "us") { Samples = 201 };
+        }, 201, 20) * 1000, 1), "us")
+        { Samples = 201 };
         ProcessState.ResetForTests();
     }
 

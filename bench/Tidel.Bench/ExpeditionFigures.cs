@@ -35,9 +35,9 @@ public sealed class ExpeditionFigures : IFigureSet
             host.Step(30);
 
             yield return new Figure("frame_cpu_ms_expedition", Math.Round(Measure.MedianMs(host.Frame, 301, 30), 4), "ms")
-                { Samples = 301, Goal = "< 1" };
-            yield return new Figure("frame_alloc_bytes_expedition", Measure.MedianAllocatedBytes(host.Frame, 101, 30), "bytes")
-                { Samples = 101, Goal = "0" };
+            { Samples = 301, Goal = "< 1" };
+            yield return new Figure("frame_alloc_bytes_expedition", Measure.AllocatedBytesPerRun(host.Frame, 101, 30), "bytes")
+            { Samples = 101, Goal = "0" };
             if (!Game.Instance.IsStepRunning) throw new InvalidOperationException("the search ended while it was measured");
             FrameScheduler.Main.TimeScale = 1f;
             Game.Instance.SkipTanSuoAnimation();

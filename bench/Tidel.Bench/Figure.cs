@@ -20,7 +20,11 @@ public sealed record Figure(
     public static Figure Ratio(string name, Figure left, Figure right, string? goal = null) =>
         new(name, Math.Round(left.Median / right.Median, 3), "ratio")
         {
-            Left = left.Name, Right = right.Name, LeftMedian = left.Median, RightMedian = right.Median, Goal = goal,
+            Left = left.Name,
+            Right = right.Name,
+            LeftMedian = left.Median,
+            RightMedian = right.Median,
+            Goal = goal,
         };
 }
 
@@ -54,18 +58,16 @@ public static class Measure
         return Median(times);
     }
 
-    /// <summary>Median bytes allocated on this thread by one run of <paramref name="action"/>, after a warm-up.</summary>
-    public static double MedianAllocatedBytes(Action action, int samples = 31, int warmup = 5)
+    /// <summary>
+    /// Bytes allocated by every thread over <paramref name="runs"/> runs of <paramref name="action"/>, after a
+    /// warm-up, divided by the number of runs: a median would hide a cost paid on fewer than half of them.
+    /// </summary>
+    public static double AllocatedBytesPerRun(Action action, int runs = 31, int warmup = 5)
     {
         for (var i = 0; i < warmup; i++) action();
-        var bytes = new double[samples];
-        for (var i = 0; i < samples; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            action();
-            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        return Median(bytes);
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+        for (var i = 0; i < runs; i++) action();
+        return Math.Round((double)(GC.GetTotalAllocatedBytes(precise: true) - before) / runs, 1);
     }
 
     public static double Median(double[] values)

@@ -17,7 +17,8 @@ public sealed class LocalizationFigures : IFigureSet
         var text = csv.ToString();
 
         yield return new Figure("localization_parse_2000_terms_ms",
-            Math.Round(Measure.MedianMs(() => TranslationSource.Parse("LanguageSource.csv", text), 21, 3), 3), "ms") { Samples = 21 };
+            Math.Round(Measure.MedianMs(() => TranslationSource.Parse("LanguageSource.csv", text), 21, 3), 3), "ms")
+        { Samples = 21 };
 
         var engine = new LocalizationEngine(new MemoryPlatformPrefs());
         engine.AddLanguageSource(TranslationSource.Parse("LanguageSource.csv", text));
@@ -28,14 +29,18 @@ public sealed class LocalizationFigures : IFigureSet
         {
             Func<string, string?> gold = static name => name == "Gold" ? "25" : null;
             yield return new Figure("localization_translate_alloc_bytes",
-                Measure.MedianAllocatedBytes(() => engine.Translate("plain"), 101), "bytes") { Goal = "0" };
+                Measure.AllocatedBytesPerRun(() => engine.Translate("plain"), 101), "bytes")
+            { Goal = "0" };
             var plain = engine.Translate("plain");
             yield return new Figure("localization_fill_without_placeholders_alloc_bytes",
-                Measure.MedianAllocatedBytes(() => engine.Fill(plain, gold), 101), "bytes") { Goal = "0" };
+                Measure.AllocatedBytesPerRun(() => engine.Fill(plain, gold), 101), "bytes")
+            { Goal = "0" };
             yield return new Figure("localization_translate_ns",
-                Math.Round(Measure.MedianMs(() => engine.Translate("term_1999"), 201, 20) * 1e6, 0), "ns") { Samples = 201 };
+                Math.Round(Measure.MedianMs(() => engine.Translate("term_1999"), 201, 20) * 1e6, 0), "ns")
+            { Samples = 201 };
             yield return new Figure("localization_translate_and_fill_us",
-                Math.Round(Measure.MedianMs(() => engine.Fill(engine.Translate("term_1999"), gold), 201, 20) * 1e3, 2), "us") { Samples = 201 };
+                Math.Round(Measure.MedianMs(() => engine.Fill(engine.Translate("term_1999"), gold), 201, 20) * 1e3, 2), "us")
+            { Samples = 201 };
         }
         finally
         {

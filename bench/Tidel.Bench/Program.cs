@@ -11,6 +11,7 @@ static class Program
 {
     static int Main(string[] args)
     {
+        if (args is [Window.WindowFrameChild.Flag, var scenario, .. var rest]) return Window.WindowFrameChild.Run(scenario, rest.FirstOrDefault());
         if (RunUnderVirtualScreen(args) is { } exitCode) return exitCode;
         var sets = typeof(Program).Assembly.GetTypes()
             .Where(t => typeof(IFigureSet).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })

@@ -40,7 +40,7 @@ public sealed class SceneFigures : IFigureSet
         yield return frame10k;
         yield return frame100;
         yield return Figure.Ratio("scene_frame_list10k_vs_list100", frame10k, frame100, "≈ 1 (only rows on screen cost)");
-        yield return new Figure("scene_steady_frame_alloc_bytes", Measure.MedianAllocatedBytes(host.Frame, 101, 30), "bytes") { Goal = "0" };
+        yield return new Figure("scene_steady_frame_alloc_bytes", Measure.AllocatedBytesPerRun(host.Frame, 101, 30), "bytes") { Goal = "0" };
 
         var content = host.Host.Scene.Top.Find("List")!.GetComponent<ScrollView>()!.Content!;
         var clearStart = global::System.Diagnostics.Stopwatch.GetTimestamp();
@@ -57,12 +57,13 @@ public sealed class SceneFigures : IFigureSet
 
         var view = host.Host.Scene.Top.Find("List")!.GetComponent<ScrollView>()!;
         var y = 0f;
-        yield return new Figure("scene_scrolling_frame_alloc_bytes", Measure.MedianAllocatedBytes(() =>
+        yield return new Figure("scene_scrolling_frame_alloc_bytes", Measure.AllocatedBytesPerRun(() =>
         {
             y = (y + 37) % 400_000;
             view.ScrollTo(y);
             host.Frame();
-        }, 101, 30), "bytes") { Goal = "0" };
+        }, 101, 30), "bytes")
+        { Goal = "0" };
         ProcessState.ResetForTests();
     }
 

@@ -1,11 +1,15 @@
 using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Tidel.Engine.Storage;
+using Tidel.System;
 
 namespace Tidel.Bench;
 
 /// <summary>
-/// Start to first interactive frame: the game's window (a first launch, at the consent panel) beside an
-/// empty MonoGame window with the same device settings, launched alternately in the same run. Without a
-/// display, both run on one virtual screen (Xvfb) started for the figure.
+/// Start to first interactive frame: the game's window on a first launch (at the consent panel) and for a
+/// returning player with a backpack of 1,000 and of 10,000 items (at the main screen), beside an empty
+/// MonoGame window with the same device settings, launched in turn in the same run. Without a display, all
+/// run on one virtual screen (Xvfb) started for the figure.
 /// </summary>
 [FigureOrder(90)]
 public sealed class StartupFigures : IFigureSet
@@ -19,27 +23,61 @@ public sealed class StartupFigures : IFigureSet
     {
         using var screen = VirtualScreen.StartIfNoDisplay();
         display = screen?.Display;
-        var root = RepositoryRoot();
+        var root = BenchPaths.RepositoryRoot();
         var game = Path.Combine(root, "src", "Tidel.Desktop", "bin", "Release", "net10.0", "Tidel.dll");
         var empty = Path.Combine(root, "bench", "Tidel.EmptyWindow", "bin", "Release", "net10.0", "Tidel.EmptyWindow.dll");
         foreach (var built in new[] { game, empty })
             if (!File.Exists(built)) throw new FileNotFoundException($"build Release first: {built} is missing");
 
-        // One untimed launch each so both start from a warm disk cache.
-        LaunchGame(game);
+        using var small = new ReturningPlayer(1_000);
+        using var large = new ReturningPlayer(10_000);
+        // One untimed launch each so all start from a warm disk cache.
+        LaunchGame(game, null);
+        LaunchGame(game, small.Directory);
+        LaunchGame(game, large.Directory);
         LaunchEmpty(empty);
         var gameMs = new double[Launches];
+        var smallMs = new double[Launches];
+        var largeMs = new double[Launches];
         var emptyMs = new double[Launches];
         for (var i = 0; i < Launches; i++)
         {
             emptyMs[i] = LaunchEmpty(empty);
-            gameMs[i] = LaunchGame(game);
+            gameMs[i] = LaunchGame(game, null);
+            smallMs[i] = LaunchGame(game, small.Directory);
+            largeMs[i] = LaunchGame(game, large.Directory);
         }
         var window = new Figure("startup_ms_window", Math.Round(Measure.Median(gameMs), 1), "ms") { Samples = Launches };
+        var windowSmall = new Figure("startup_ms_window_save_n1000", Math.Round(Measure.Median(smallMs), 1), "ms") { Samples = Launches };
+        var windowLarge = new Figure("startup_ms_window_save_n10000", Math.Round(Measure.Median(largeMs), 1), "ms") { Samples = Launches };
         var emptyWindow = new Figure("startup_ms_empty_window", Math.Round(Measure.Median(emptyMs), 1), "ms") { Samples = Launches };
         yield return window;
+        yield return windowSmall;
+        yield return windowLarge;
         yield return emptyWindow;
-        yield return Figure.Ratio("startup_ratio", window, emptyWindow, "<= 1.5");
+        yield return Figure.Ratio("startup_ratio", window, emptyWindow, "<= 1.25");
+        yield return Figure.Ratio("startup_ratio_save_n1000", windowSmall, emptyWindow, "<= 1.3");
+        yield return Figure.Ratio("startup_ratio_save_n10000", windowLarge, emptyWindow, "<= 1.3");
+    }
+
+    /// <summary>A data directory of a player who consented before and carries a backpack of that size.</summary>
+    sealed class ReturningPlayer : IDisposable
+    {
+        public ReturningPlayer(int backpackSize)
+        {
+            Directory = Path.Combine(Path.GetTempPath(), "tidel-bench-startup-save-" + Guid.NewGuid().ToString("N"));
+            using var store = KeyValueStore.Open(Directory);
+            store.SaveInt(GameInit.ProtocolKey, 1);
+            store.SaveText(PackSystem.PackKey, BenchSaves.Pack(backpackSize));
+        }
+
+        public string Directory { get; }
+
+        public void Dispose()
+        {
+            SqliteConnection.ClearAllPools();
+            global::System.IO.Directory.Delete(Directory, true);
+        }
     }
 
     static double LaunchEmpty(string dll)
@@ -52,9 +90,10 @@ public sealed class StartupFigures : IFigureSet
         return ms;
     }
 
-    static double LaunchGame(string dll)
+    // A first launch on a fresh data directory, or a launch on <paramref name="saved"/>, which is kept.
+    static double LaunchGame(string dll, string? saved)
     {
-        var data = Path.Combine(Path.GetTempPath(), "tidel-bench-startup-" + Guid.NewGuid().ToString("N"));
+        var data = saved ?? Path.Combine(Path.GetTempPath(), "tidel-bench-startup-" + Guid.NewGuid().ToString("N"));
         try
         {
             var start = Stopwatch.GetTimestamp();
@@ -70,7 +109,7 @@ public sealed class StartupFigures : IFigureSet
         }
         finally
         {
-            if (Directory.Exists(data)) Directory.Delete(data, true);
+            if (saved is null && Directory.Exists(data)) Directory.Delete(data, true);
         }
     }
 
@@ -103,12 +142,5 @@ public sealed class StartupFigures : IFigureSet
         if (!process.WaitForExit(Patience)) process.Kill(entireProcessTree: true);
         if (line is null || !line.Contains(expected, StringComparison.Ordinal))
             throw new InvalidOperationException($"launch did not reach its first frame (said: {line ?? "nothing"}, exit {(process.HasExited ? process.ExitCode : -1)})");
-    }
-
-    static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tidel.sln"))) return dir.FullName;
-        throw new DirectoryNotFoundException("Tidel.sln not found above the bench");
     }
 }

@@ -7,6 +7,7 @@ using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
 using Tidel.LexaKit.Manager;
 using Tidel.LexaKit.Utility;
+using Tidel.Utility;
 using Kit = Tidel.LexaKit.LexaKit;
 
 namespace Tidel;
@@ -19,6 +20,20 @@ public sealed class TidelBoot : IGameBoot
 
     /// <inheritdoc />
     public string WindowTitle => Kit.GetTermTranslation(TitleTerm);
+
+    /// <inheritdoc />
+    public void PrepareContent(LaunchOptions options)
+    {
+        try
+        {
+            // While the save opens: the content check reads only the packaged resources.
+            ContentCheck.RunOnce(ResourceLoader.Main);
+        }
+        catch (FatalStartupException)
+        {
+            // Met again by the start-up, which stops the run where the player can read why.
+        }
+    }
 
     /// <inheritdoc />
     public void Prepare(LaunchOptions options)
@@ -34,6 +49,20 @@ public sealed class TidelBoot : IGameBoot
         catch (FatalStartupException)
         {
             // Met again by the start-up, which stops the run where the player can read why.
+            return;
+        }
+        // A returning player goes straight to the main screen, whose first fetch builds the container: the
+        // saved state (a backpack of thousands of items among it) is read and parsed here instead, while the
+        // window opens. A first launch builds it after the consent, as before.
+        if (!KeyValueStore.Current.HasKey(GameInit.ProtocolKey)) return;
+        try
+        {
+            TidelApp.Get<Storage>();
+        }
+        catch (Exception e)
+        {
+            // Left for the start-up, which builds again on the main thread and handles the fault there.
+            DebugLog.Warning($"reading the saved state ahead of the first frame failed ({e.Message}); the start-up reads it again");
         }
     }
 

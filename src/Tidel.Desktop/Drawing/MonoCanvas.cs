@@ -13,7 +13,9 @@ namespace Tidel.Desktop.Drawing;
 /// The engine's canvas on the GPU. Shapes are tessellated on the CPU into window pixels with a one-pixel
 /// alpha fringe along every edge, which keeps them smooth without multisampling (software GL included).
 /// Glyphs share the shapes' texture: the glyph atlas keeps a small white patch that shapes sample, so shapes
-/// and labels interleave without breaking the batch.
+/// and labels interleave without breaking the batch. The frame reaches the device only when it ends, so an
+/// opaque fill of the whole surface drops everything drawn before it and becomes a clear instead: a screen
+/// costs one background pass, and nothing under a full-screen layer is shaded.
 /// </summary>
 sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
 {
@@ -23,6 +25,9 @@ sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
     /// <summary>Half the width of the fringe: edges fade from full colour to none across one pixel.</summary>
     const float Fringe = 0.5f;
     static readonly Color None = new(0, 0, 0, 0);
+
+    /// <summary>The colour of the letterbox bars beside the design surface.</summary>
+    public static readonly Color Bars = new(6, 22, 38);
 
     readonly GraphicsDevice device;
     readonly VertexBatch batch;
@@ -38,6 +43,7 @@ sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
     Vector2[] normals = new Vector2[256];
     Vector2[] inner = new Vector2[256];
     DesignViewport view;
+    Color? cover;
 
     /// <param name="textResolution">How much larger than design size glyphs are rasterized: the window's scale at start.</param>
     public MonoCanvas(GraphicsDevice device, IReadOnlyList<FontFace> faces, IFontLoader? loader = null, float textResolution = 1)
@@ -108,12 +114,14 @@ sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
         device.RasterizerState = clipped;
         device.SamplerStates[0] = SamplerState.LinearClamp;
         clipDepth = 0;
+        cover = null;
         // Nothing spills into the letterbox bars.
         clips[0] = ToScissor(surface);
     }
 
     public void EndFrame()
     {
+        if (cover is { } background) ClearSurface(background);
         batch.Flush();
         LastFrameCalls = batch.Calls;
         LastFrameTriangles = batch.Triangles;
@@ -128,6 +136,12 @@ sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
         var s = view.ToWindow(rect);
         if (s.Width <= 0 || s.Height <= 0 || Outside(s.X, s.Y, s.Right, s.Bottom)) return;
         var radius = MathF.Min(cornerRadius * view.Scale, MathF.Min(s.Width, s.Height) / 2);
+        if (radius < Fringe && colour.A == 255 && Covers(s))
+        {
+            batch.Discard();
+            cover = Premultiplied(colour);
+            return;
+        }
         if (radius < Fringe)
         {
             points[0] = new Vector2(s.X, s.Y);
@@ -263,6 +277,7 @@ sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
     public void DrawText(string text, NVector2 topLeft, float size, Rgba colour)
     {
         if (string.IsNullOrEmpty(text) || colour.A == 0) return;
+        fonts.Prepare(text);
         var font = fonts.At(size);
         var p = view.ToWindow(topLeft);
         var at = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
@@ -298,6 +313,42 @@ sealed class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
         batch.Vertex(bottomRight);
         batch.Triangle(first, first + 1, first + 2);
         batch.Triangle(first + 1, first + 3, first + 2);
+    }
+
+    // The current clip is the whole surface and the rectangle reaches every pixel of it (the surface's
+    // edge pixels may be partly inside it at a fractional scale: the rectangle's fringe would fill them).
+    bool Covers(RectF s)
+    {
+        var surface = clips[0];
+        var reach = ToScissor(s);
+        return clips[clipDepth] == surface
+            && reach.X <= surface.X && reach.Y <= surface.Y && reach.Right >= surface.Right && reach.Bottom >= surface.Bottom;
+    }
+
+    // A clear of the whole target is the one the software renderer does without shading a pixel; the
+    // letterbox bars, when there are any, are then painted back.
+    void ClearSurface(Color colour)
+    {
+        device.Clear(colour);
+        var surface = clips[0];
+        var width = view.WindowWidth;
+        var height = view.WindowHeight;
+        BarQuad(0, 0, width, surface.Y);
+        BarQuad(0, surface.Bottom, width, height - surface.Bottom);
+        BarQuad(0, surface.Y, surface.X, surface.Height);
+        BarQuad(surface.Right, surface.Y, width - surface.Right, surface.Height);
+    }
+
+    void BarQuad(int x, int y, int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
+        var first = batch.Reserve(atlas, new Rectangle(0, 0, view.WindowWidth, view.WindowHeight), 4, 6);
+        batch.Vertex(x, y, Bars, whiteUv);
+        batch.Vertex(x + width, y, Bars, whiteUv);
+        batch.Vertex(x + width, y + height, Bars, whiteUv);
+        batch.Vertex(x, y + height, Bars, whiteUv);
+        batch.Triangle(first, first + 1, first + 2);
+        batch.Triangle(first, first + 2, first + 3);
     }
 
     public void Dispose()

@@ -1,11 +1,12 @@
-using Tidel.Engine.Platform;
 using Tidel.Engine.Logging;
+using Tidel.Engine.Platform;
 
 namespace Tidel.Desktop.Fonts;
 
 /// <summary>
 /// Decides which faces text is drawn with, in fallback order: the player's <c>--font</c> (when given and
 /// readable), the system's Latin face, then its Chinese face. A glyph missing in one face is taken from the next.
+/// The Chinese face is found now but read only when Chinese text first needs it.
 /// </summary>
 static class FontChain
 {
@@ -29,7 +30,7 @@ static class FontChain
         else if (faces.Count == 0) DebugLog.Warning("no Latin font found on this system");
 
         var cjk = findCjk();
-        var cjkFace = cjk is null ? null : TryRead(cjk);
+        var cjkFace = cjk is null ? null : ReadLater(cjk);
         if (cjkFace is not null) faces.Add(cjkFace);
         else DebugLog.Warning("no Chinese font found: Chinese text will not show (install fonts-noto-cjk or pass --font)");
 
@@ -46,13 +47,34 @@ static class FontChain
         return new FileInfo(path).Length > LargestFontBytes ? $"larger than {LargestFontBytes / (1024 * 1024)} MB" : null;
     }
 
-    static FontFace? TryRead(FontFile file)
+    static FontFace? TryRead(FontFile file) =>
+        TryFaceIndex(file) is { } index && TryReadFace(file, index) is { } data ? new FontFace($"{file.Path}#{index}", data) : null;
+
+    // Only the file's head now, so that a missing or unreadable file is still said at start.
+    static FontFace? ReadLater(FontFile file) =>
+        TryFaceIndex(file) is { } index ? FontFace.Later($"{file.Path}#{index}", () => TryReadFace(file, index)) : null;
+
+    static int? TryFaceIndex(FontFile file)
     {
         try
         {
-            var bytes = File.ReadAllBytes(file.Path);
-            var index = FontFaceData.IsCollection(bytes) ? file.FaceIndex : 0;
-            return new FontFace($"{file.Path}#{index}", FontFaceData.ExtractFace(bytes, index));
+            using var stream = new FileStream(file.Path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            var head = new byte[12];
+            return stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) == head.Length && FontFaceData.IsCollection(head) ? file.FaceIndex : 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Warning($"font {file.Path} unreadable: {e.Message}");
+            return null;
+        }
+    }
+
+    static byte[]? TryReadFace(FontFile file, int index)
+    {
+        try
+        {
+            using var stream = new FileStream(file.Path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            return FontFaceData.ExtractFace(stream, index);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

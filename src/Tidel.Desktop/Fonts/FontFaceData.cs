@@ -26,37 +26,66 @@ static class FontFaceData
     /// </summary>
     public static byte[] ExtractFace(byte[] file, int index)
     {
-        if (!IsCollection(file))
+        if (IsCollection(file)) return ExtractFace(new MemoryStream(file, writable: false), index);
+        if (index != 0) throw new InvalidDataException($"face {index} asked of a file with one face");
+        CheckDirectory(file, 0, file.Length);
+        return file;
+    }
+
+    /// <summary>
+    /// The bytes of face <paramref name="index"/> of the font file open in <paramref name="file"/> (seekable).
+    /// Of a collection only that face's directory and tables are read: a CJK collection is many times the
+    /// size of one face, and reading it whole would leave that much garbage behind.
+    /// </summary>
+    public static byte[] ExtractFace(Stream file, int index)
+    {
+        var length = file.Length;
+        var head = ReadAt(file, 0, (int)Math.Min(12, length));
+        if (!IsCollection(head))
         {
             if (index != 0) throw new InvalidDataException($"face {index} asked of a file with one face");
-            CheckDirectory(file, 0);
-            return file;
+            var whole = ReadAt(file, 0, checked((int)length));
+            CheckDirectory(whole, 0, length);
+            return whole;
         }
 
-        var count = FaceCount(file);
+        var count = FaceCount(head);
         if (index < 0 || index >= count) throw new InvalidDataException($"face {index} asked of a collection of {count}");
-        Need(file, 12 + 4L * count, "collection header");
-        var directory = (int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(12 + 4 * index));
-        var tables = CheckDirectory(file, directory);
+        Need(length, 12 + 4L * count, "collection header");
+        var directory = BinaryPrimitives.ReadUInt32BigEndian(ReadAt(file, 12 + 4L * index, 4));
+        Need(length, directory + (long)DirectoryHeaderSize, "table directory");
+        var tableCount = BinaryPrimitives.ReadUInt16BigEndian(ReadAt(file, directory + 4L, 2));
+        var headerLength = DirectoryHeaderSize + TableRecordSize * tableCount;
+        Need(length, directory + (long)headerLength, "table records");
+        var header = ReadAt(file, directory, headerLength);
+        var tables = CheckDirectory(header, 0, length);
 
-        var headerLength = DirectoryHeaderSize + TableRecordSize * tables;
         long total = headerLength;
         for (var t = 0; t < tables; t++)
-            total += Pad4(BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(directory + DirectoryHeaderSize + TableRecordSize * t + 12)));
+            total += Pad4(BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(DirectoryHeaderSize + TableRecordSize * t + 12)));
         var face = new byte[total];
 
-        file.AsSpan(directory, headerLength).CopyTo(face);
+        header.CopyTo(face, 0);
         var at = headerLength;
         for (var t = 0; t < tables; t++)
         {
             var record = face.AsSpan(DirectoryHeaderSize + TableRecordSize * t, TableRecordSize);
             var offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
-            var length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
-            file.AsSpan((int)offset, (int)length).CopyTo(face.AsSpan(at));
+            var tableLength = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+            file.Position = offset;
+            file.ReadExactly(face, at, (int)tableLength);
             BinaryPrimitives.WriteUInt32BigEndian(record[8..], (uint)at);
-            at += (int)Pad4(length);
+            at += (int)Pad4(tableLength);
         }
         return face;
+    }
+
+    static byte[] ReadAt(Stream file, long offset, int count)
+    {
+        var bytes = new byte[count];
+        file.Position = offset;
+        file.ReadExactly(bytes);
+        return bytes;
     }
 
     /// <summary>
@@ -85,28 +114,31 @@ static class FontFaceData
         return unitsPerEm > 0 && span > 0 ? span / (float)unitsPerEm : Usual;
     }
 
-    /// <summary>Checks the table directory at <paramref name="at"/> and that every table lies inside the file.</summary>
-    static int CheckDirectory(byte[] file, int at)
+    /// <summary>
+    /// Checks the table directory at <paramref name="at"/> of <paramref name="directory"/> and that every table
+    /// lies inside a file of <paramref name="fileLength"/> bytes.
+    /// </summary>
+    static int CheckDirectory(byte[] directory, int at, long fileLength)
     {
-        Need(file, (long)at + DirectoryHeaderSize, "table directory");
-        var version = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(at));
+        Need(directory.Length, (long)at + DirectoryHeaderSize, "table directory");
+        var version = BinaryPrimitives.ReadUInt32BigEndian(directory.AsSpan(at));
         if (version != 0x00010000 && version != 0x4F54544F /* "OTTO" */ && version != 0x74727565 /* "true" */)
             throw new InvalidDataException($"no TrueType or OpenType face at byte {at}");
-        var tables = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(at + 4));
-        Need(file, (long)at + DirectoryHeaderSize + (long)TableRecordSize * tables, "table records");
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(directory.AsSpan(at + 4));
+        Need(directory.Length, (long)at + DirectoryHeaderSize + (long)TableRecordSize * tables, "table records");
         for (var t = 0; t < tables; t++)
         {
-            var record = file.AsSpan(at + DirectoryHeaderSize + TableRecordSize * t);
+            var record = directory.AsSpan(at + DirectoryHeaderSize + TableRecordSize * t);
             var offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
             var length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
-            Need(file, (long)offset + length, "table data");
+            Need(fileLength, (long)offset + length, "table data");
         }
         return tables;
     }
 
-    static void Need(byte[] file, long end, string what)
+    static void Need(long fileLength, long end, string what)
     {
-        if (end > file.Length) throw new InvalidDataException($"font file is cut short in its {what}");
+        if (end > fileLength) throw new InvalidDataException($"font file is cut short in its {what}");
     }
 
     static long Pad4(uint length) => (length + 3L) & ~3L;

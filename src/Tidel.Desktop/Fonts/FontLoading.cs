@@ -28,7 +28,8 @@ sealed class FontLoading
             {
                 failure = e;
             }
-        }) { IsBackground = true, Name = "font loading" };
+        })
+        { IsBackground = true, Name = "font loading" };
         worker.Start();
     }
 
@@ -52,9 +53,10 @@ sealed class FontLoading
         {
             foreach (var face in faces)
             {
+                if (face.Waiting) continue;
                 try
                 {
-                    parsed[face.Data] = standard.Load(face.Data);
+                    parsed[face.Data!] = standard.Load(face.Data!);
                 }
                 catch (Exception)
                 {

@@ -11,7 +11,9 @@ namespace Tidel.Desktop.Fonts;
 
 /// <summary>
 /// The faces text is drawn with, behind one glyph cache, and the measurer layout uses: measuring and
-/// drawing go through the same faces, so what layout measures is what the canvas draws.
+/// drawing go through the same faces, so what layout measures is what the canvas draws. A face that waits
+/// in its file joins the chain the first time a text holds Chinese (or other East Asian) characters:
+/// before anything of that text is measured or drawn, so no glyph is ever looked up without it.
 /// </summary>
 sealed class FontSet : ITextMeasurer, IDisposable
 {
@@ -20,18 +22,20 @@ sealed class FontSet : ITextMeasurer, IDisposable
 
     readonly FontSystem fonts;
     readonly StringBuilder measuring = new(64);
+    readonly List<FontFace> waiting;
 
     /// <summary>Rasterizer pixel size per em of the first face; the faces after it follow its scale.</summary>
     readonly float pixelsPerEm;
 
-    FontSet(FontSystem fonts, int faceCount, float pixelsPerEm)
+    FontSet(FontSystem fonts, int faceCount, float pixelsPerEm, List<FontFace> waiting)
     {
         this.fonts = fonts;
+        this.waiting = waiting;
         FaceCount = faceCount;
         this.pixelsPerEm = pixelsPerEm;
     }
 
-    /// <summary>How many faces made it into the chain.</summary>
+    /// <summary>How many faces made it into the chain (those still waiting in their files included).</summary>
     public int FaceCount { get; }
 
     /// <summary>
@@ -55,17 +59,19 @@ sealed class FontSet : ITextMeasurer, IDisposable
         var system = new FontSystem(settings);
         var added = 0;
         var pixelsPerEm = 1f;
+        var waiting = new List<FontFace>();
         foreach (var face in faces)
         {
-            try
+            // The first face sets the scale, so it is never one that waits.
+            if (face.Waiting && added > 0)
             {
-                system.AddFont(face.Data);
-                if (added == 0) pixelsPerEm = FontFaceData.PixelSizePerEm(face.Data);
-                added++;
+                waiting.Add(face);
+                continue;
             }
-            catch (Exception e)
+            if (Add(system, face))
             {
-                DebugLog.Warning($"font {face.Source} refused: {e.Message}");
+                if (added == 0) pixelsPerEm = FontFaceData.PixelSizePerEm(face.Data!);
+                added++;
             }
         }
         if (added == 0)
@@ -73,7 +79,41 @@ sealed class FontSet : ITextMeasurer, IDisposable
             system.Dispose();
             throw new FatalStartupException("no usable font found: install fonts-noto-core and fonts-noto-cjk, or pass --font PATH", NoFontExitCode);
         }
-        return new FontSet(system, added, pixelsPerEm);
+        return new FontSet(system, added + waiting.Count, pixelsPerEm, waiting);
+    }
+
+    static bool Add(FontSystem system, FontFace face)
+    {
+        try
+        {
+            if (face.Data is not { } data) return false;
+            system.AddFont(data);
+            return true;
+        }
+        catch (Exception e)
+        {
+            DebugLog.Warning($"font {face.Source} refused: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Brings in the faces that wait in their files when <paramref name="text"/> needs them.</summary>
+    public void Prepare(ReadOnlySpan<char> text)
+    {
+        if (waiting.Count == 0 || !HasEastAsian(text)) return;
+        foreach (var face in waiting)
+            if (Add(fonts, face)) DebugLog.Info($"font {face.Source} read for the first text that needs it");
+        waiting.Clear();
+    }
+
+    // CJK radicals to Hangul, compatibility ideographs and forms, full-width forms, and the planes beyond
+    // (surrogates): what the Latin face has no glyphs for.
+    static bool HasEastAsian(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
+            if (c >= '\u2E80' && (c <= '\uDFFF' || c is >= '\uF900' and <= '\uFAFF' or >= '\uFE30' and <= '\uFE4F' or >= '\uFF00' and <= '\uFFEF'))
+                return true;
+        return false;
     }
 
     /// <summary>
@@ -85,6 +125,7 @@ sealed class FontSet : ITextMeasurer, IDisposable
 
     public Vector2 Measure(ReadOnlySpan<char> text, float size)
     {
+        Prepare(text);
         var font = At(size);
         if (text.IsEmpty) return new Vector2(0, font.LineHeight);
         measuring.Clear().Append(text);

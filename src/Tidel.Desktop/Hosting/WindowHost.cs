@@ -20,7 +20,7 @@ namespace Tidel.Desktop.Hosting;
 /// </summary>
 sealed class WindowHost : XnaGame
 {
-    static readonly Color Bars = new(6, 22, 38);
+    static readonly Color Bars = MonoCanvas.Bars;
     static readonly TimeSpan FramePeriod = TimeSpan.FromSeconds(1.0 / 60);
     static readonly TimeSpan HiddenPeriod = TimeSpan.FromSeconds(0.1);
     /// <summary>How long a new size or place must hold before the window acts on it.</summary>

@@ -5,7 +5,8 @@ namespace Tidel.Engine.App;
 /// The first <see cref="Get{T}"/> builds it — <see cref="Init"/> registers, then every model and then every
 /// system is initialized, each in registration order and exactly once — and returns only when that is done.
 /// The container is the process's container from the moment its building starts, so a fetch made while it
-/// is being built returns the registered instance without building again.
+/// is being built returns the registered instance without building again. A building that fails leaves no
+/// container behind.
 /// </summary>
 public abstract class AppContainer<TSelf> where TSelf : AppContainer<TSelf>, new()
 {
@@ -43,7 +44,16 @@ public abstract class AppContainer<TSelf> where TSelf : AppContainer<TSelf>, new
             container = new TSelf();
             current = container;
             ProcessState.OnReset(static () => current = null);
-            container.Build();
+            try
+            {
+                container.Build();
+            }
+            catch
+            {
+                // A half-built container must not be handed out: the next fetch builds again and meets the fault.
+                current = null;
+                throw;
+            }
         }
         if (container.byType.TryGetValue(typeof(T), out var found)) return (T)found;
         throw new InvalidOperationException($"{typeof(T).FullName} is not registered in {typeof(TSelf).Name}");

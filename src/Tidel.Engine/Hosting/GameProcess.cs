@@ -1,6 +1,7 @@
 using System.Runtime.ExceptionServices;
 using System.Text;
 using Tidel.Engine.Audio;
+using Tidel.Engine.Hosting.Automation;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Randomness;
 using Tidel.Engine.Resources;
@@ -44,6 +45,7 @@ public static class GameProcess
         }
         // The answers are JSON, which is UTF-8, whatever the locale says its terminal takes.
         if (options.Driven) Console.OutputEncoding = new UTF8Encoding(false);
+        SessionRecording? recording = null;
         try
         {
             var dir = DataDirectory.Resolve(options.DataDirectory);
@@ -60,6 +62,8 @@ public static class GameProcess
                 refused = e;
             }
             if (refused is null) AttachLog(dir, options);
+            options = WithRecordingOptions(options);
+            if (refused is null && options.RecordFile is { } record) recording = StartRecording(record, dir);
             var runner = chooseRunner(options);
             // The store, the loader and the audio device open on a worker while the runner opens its window;
             // the host start waits for them before the game boots.
@@ -68,25 +72,44 @@ public static class GameProcess
             {
                 if (refused is not null) throw refused;
                 ResourceLoader.Main.SetUp(ResourcesFolder());
-                OpenServices(dir, options, runner, holder =>
+                var content = Beside<bool>.Start(() =>
                 {
-                    // Said once; the window shows it until the file is free or the wait ends.
-                    DebugLog.Warning($"waiting for the save file in {dir}: it is in use by {holder}");
-                    opening.SaveWaitNotice = $"{boot.SaveWaitingText(options)}\n{Path.Combine(dir, KeyValueStore.FileName)}: {holder}";
-                });
+                    boot.PrepareContent(options);
+                    return true;
+                }, "checking content");
+                try
+                {
+                    OpenServices(dir, options, runner, holder =>
+                    {
+                        // Said once; the window shows it until the file is free or the wait ends.
+                        DebugLog.Warning($"waiting for the save file in {dir}: it is in use by {holder}");
+                        opening.SaveWaitNotice = $"{boot.SaveWaitingText(options)}\n{Path.Combine(dir, KeyValueStore.FileName)}: {holder}";
+                    });
+                }
+                finally
+                {
+                    content.Join();
+                }
+                content.Result();
                 boot.Prepare(options);
             });
             // Frames run on this thread (not the worker's): awaits in the game resume here, at frame updates.
             FrameScheduler.Main.Install();
-            return runner.Run(new HostStart(options, dir, boot, opening.Wait, () => opening.Done, () => opening.SaveWaitNotice));
+            return runner.Run(new HostStart(options, dir, boot, opening.Wait, () => opening.Done, () => opening.SaveWaitNotice, recording));
         }
         catch (FatalStartupException e)
         {
             StandardError.Write($"Tidel: {e.Message}");
             return e.ExitCode;
         }
+        catch (LaunchOptionsException e)
+        {
+            StandardError.Write($"Tidel: {e.Message}");
+            return LaunchOptionsException.ExitCode;
+        }
         finally
         {
+            recording?.Dispose();
             services?.Finish();
             if (AudioService.IsStarted) AudioService.Main.Backend.Dispose();
             if (KeyValueStore.HasCurrent) KeyValueStore.Current.Dispose();
@@ -126,10 +149,38 @@ public static class GameProcess
             throw new FatalStartupException($"script file '{script}' does not exist", LaunchOptionsException.ExitCode);
     }
 
+    /// <summary>
+    /// A replayed script takes the seed and language its header names; a recorded run needs a seed to write
+    /// into its header, so one without <c>--seed</c> gets a fresh one.
+    /// </summary>
+    static LaunchOptions WithRecordingOptions(LaunchOptions options)
+    {
+        options = ScriptHeader.Apply(options);
+        if (options.RecordFile is not null && options.Seed is null) options = options with { Seed = Random.Shared.Next() };
+        return options;
+    }
+
+    // A recording replaces what its path names, as a screenshot does: never a folder, a device or one of the
+    // game's own files (--record save.db would wipe the save).
+    static SessionRecording StartRecording(string file, string dataDirectory) =>
+        ScreenshotTarget.Refusal(file, dataDirectory) is { } refusal
+            ? throw new FatalStartupException($"--record: {refusal}", LaunchOptionsException.ExitCode)
+            : SessionRecording.Create(file);
+
     static void OpenServices(string dir, LaunchOptions options, IHostRunner runner, Action<string> waitingForSave)
     {
-        KeyValueStore.Current = KeyValueStore.Open(dir, waiting: waitingForSave);
-        AudioService.Start(runner.CreateAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
+        // Looking for an audio device takes about as long as opening the save: both at once.
+        var device = Beside<IAudioBackend>.Start(runner.CreateAudioBackend, "opening audio");
+        try
+        {
+            KeyValueStore.Current = KeyValueStore.Open(dir, waiting: waitingForSave);
+        }
+        catch
+        {
+            device.ResultOrDefault()?.Dispose();
+            throw;
+        }
+        AudioService.Start(device.Result(), KeyValueStore.Current, ResourceLoader.Main);
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
     }
 
@@ -184,5 +235,53 @@ public static class GameProcess
 
         /// <summary>Lets the worker end before the services it opened are closed.</summary>
         public void Finish() => worker?.Join();
+    }
+
+    /// <summary>A piece of the start-up on a thread of its own, beside the worker that waits for it.</summary>
+    sealed class Beside<T>
+    {
+        readonly Thread thread;
+        T? result;
+        ExceptionDispatchInfo? failure;
+
+        Beside(Func<T> work, string name)
+        {
+            thread = new Thread(() =>
+            {
+                try
+                {
+                    result = work();
+                }
+                catch (Exception e)
+                {
+                    failure = ExceptionDispatchInfo.Capture(e);
+                }
+            })
+            { IsBackground = true, Name = name };
+        }
+
+        public static Beside<T> Start(Func<T> work, string name)
+        {
+            var beside = new Beside<T>(work, name);
+            beside.thread.Start();
+            return beside;
+        }
+
+        public void Join() => thread.Join();
+
+        /// <summary>Waits for the work; its result, or its failure rethrown as it was.</summary>
+        public T Result()
+        {
+            thread.Join();
+            failure?.Throw();
+            return result!;
+        }
+
+        /// <summary>Waits for the work; its result, or the default when it failed.</summary>
+        public T? ResultOrDefault()
+        {
+            thread.Join();
+            return failure is null ? result : default;
+        }
     }
 }

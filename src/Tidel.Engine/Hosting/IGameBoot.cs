@@ -23,6 +23,15 @@ public interface IGameBoot
     }
 
     /// <summary>
+    /// The part of the start-up work that needs neither the store nor the audio device (checking the packaged
+    /// content, say): run on a thread of its own while they open, and done before <see cref="Prepare"/>
+    /// starts. A failure here, too, must be left for the boot to meet again.
+    /// </summary>
+    void PrepareContent(LaunchOptions options)
+    {
+    }
+
+    /// <summary>
     /// What the window says while the save file is held by another program and the start waits for it, in
     /// the player's language as far as it can be known without the save: a first line, then lines that tell
     /// more (the window adds the file and what holds it). Called off the main thread.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 using Tidel.Engine.App;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Reactive;
@@ -30,6 +31,7 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
     readonly SqliteCommand exists;
     readonly SqliteCommand prefGet;
     readonly SqliteCommand prefSet;
+    sqlite3_stmt? upsertUtf8;
     SaveUpkeep? upkeep;
     int batchDepth;
     bool batchBegun;
@@ -93,6 +95,45 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
 
     /// <summary>Stores a text under <paramref name="key"/>; false when it could not be saved.</summary>
     public bool SaveText(string key, string value) => Write(key, "text", value ?? "");
+
+    /// <summary>
+    /// Stores a text given as its UTF-8 bytes under <paramref name="key"/>: the same value as
+    /// <see cref="SaveText"/> of the decoded text, but a large text saved often (the backpack) goes to the
+    /// file without first becoming a string and then a second copy of its bytes. False when it could not be saved.
+    /// </summary>
+    /// <exception cref="ArgumentException">The bytes are not well-formed UTF-8 (a fault of the caller's, not of the file).</exception>
+    public bool SaveTextUtf8(string key, ReadOnlySpan<byte> utf8)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!global::System.Text.Unicode.Utf8.IsValid(utf8)) throw new ArgumentException("the text is not well-formed UTF-8", nameof(utf8));
+        if (unsaved > 0) return true;
+        if (batchDepth > 0 && batchDoomed) return false;
+        var handle = connection.Handle!;
+        var result = raw.SQLITE_OK;
+        if (upsertUtf8 is null)
+        {
+            result = raw.sqlite3_prepare_v2(handle, "INSERT INTO kv(key, kind, value) VALUES (?1, 'text', ?2) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value", out var statement);
+            if (result == raw.SQLITE_OK) upsertUtf8 = statement;
+            else statement.Dispose();
+        }
+        if (upsertUtf8 is not null)
+        {
+            raw.sqlite3_bind_text(upsertUtf8, 1, key);
+            raw.sqlite3_bind_text(upsertUtf8, 2, utf8);
+            result = raw.sqlite3_step(upsertUtf8);
+            raw.sqlite3_reset(upsertUtf8);
+            // SQLite keeps its own copy of a bound text: nothing of the caller's buffer is held past the call.
+            raw.sqlite3_clear_bindings(upsertUtf8);
+        }
+        if (result != raw.SQLITE_DONE)
+        {
+            if (batchDepth > 0) batchDoomed = true;
+            Failed(new SqliteException(raw.sqlite3_errmsg(handle).utf8_to_string(), result, raw.sqlite3_extended_errcode(handle)));
+            return false;
+        }
+        if (batchDepth == 0) Committed();
+        return true;
+    }
 
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="fallback"/> when absent or of another kind.</summary>
     public int GetInt(string key, int fallback = 0) => Find(key) is { Kind: "int", Value: int value } ? value : fallback;
@@ -215,6 +256,7 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
         exists.Dispose();
         prefGet.Dispose();
         prefSet.Dispose();
+        upsertUtf8?.Dispose();
         connection.Dispose();
     }
 

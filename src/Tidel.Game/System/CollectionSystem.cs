@@ -17,6 +17,7 @@ public sealed class CollectionSystem : SystemBase
 
     readonly Dictionary<int, CollectionEntry> entries = new();
     readonly List<int> order = new();
+    readonly SavedCollectionText text = new();
 
     protected override void OnInit()
     {
@@ -96,7 +97,16 @@ public sealed class CollectionSystem : SystemBase
     }
 
     // Species the tables no longer list stay in the book: a table that brings them back finds them counted.
-    void Save() => TidelApp.Get<Storage>().SaveString(CollectionKey, SavedCollectionText.Write(Entries()));
+    void Save()
+    {
+        text.Begin();
+        foreach (var id in order)
+        {
+            var entry = entries[id];
+            text.Add(new SavedCollectionEntry(id, entry.Count, entry.Best));
+        }
+        TidelApp.Get<Storage>().SaveString(CollectionKey, text.End());
+    }
 
     void LearnFromPack()
     {

@@ -37,6 +37,9 @@ public sealed class Storage : UtilityBase
 
     public bool SaveString(string key, string value) => KeyValueStore.Current.SaveText(key, value);
 
+    /// <summary>The same as <see cref="SaveString"/> for a text already held as UTF-8 bytes.</summary>
+    public bool SaveString(string key, ReadOnlySpan<byte> utf8Value) => KeyValueStore.Current.SaveTextUtf8(key, utf8Value);
+
     /// <summary>The stored text, or the empty text (never null) when absent; a value of another kind is copied aside first.</summary>
     public string LoadString(string key) => KeyValueStore.Current.Find(key) switch
     {

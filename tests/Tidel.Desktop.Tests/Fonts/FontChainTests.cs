@@ -24,6 +24,20 @@ public sealed class FontChainTests
     }
 
     [Fact]
+    public void The_chinese_face_stays_in_its_file_until_a_text_holds_chinese()
+    {
+        var faces = FontChain.Load(null, Latin, Cjk);
+        using var chain = FontSet.Create(faces);
+        var chinese = faces[^1];
+
+        chain.Measure("Gold 120 … Sandy Bay", 24);
+        Assert.True(chinese.Waiting);
+
+        Assert.InRange(chain.Measure("Gold 潮汐", 24).X, 42 + chain.Measure("Gold ", 24).X, 52 + chain.Measure("Gold ", 24).X);
+        Assert.False(chinese.Waiting);
+    }
+
+    [Fact]
     public void Without_a_chinese_face_the_game_still_gets_its_latin_face_and_a_warning()
     {
         DebugLog.ClearCaptured();

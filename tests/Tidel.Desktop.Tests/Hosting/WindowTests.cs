@@ -182,6 +182,59 @@ public sealed class WindowTests
         Assert.InRange(calls, 1, 3);
     }
 
+    [Theory]
+    [InlineData("opaque", 0, 0, true)]
+    [InlineData("opaque", 1000, 600, true)]      // letterboxed: the bars stay bars
+    [InlineData("translucent", 0, 0, false)]
+    [InlineData("rounded", 0, 0, false)]
+    [InlineData("clipped", 0, 0, false)]
+    public void A_layer_over_the_whole_surface_hides_what_lies_under_it_without_drawing_it(string layer, int width, int height, bool hides)
+    {
+        var file = SharedWindow.TempFile("cover.png");
+        Picture? shot = null;
+        DesignViewport view = default;
+        var triangles = -1;
+        SharedWindow.Run(c =>
+            {
+                c.FillRect(new RectF(0, 0, 540, 960), Sand);
+                c.FillCircle(new NVector2(270, 200), 80, Sea);
+                c.DrawText("潮汐 under", new NVector2(40, 400), 40, Sea);
+                if (layer == "clipped") c.PushClip(new RectF(0, 480, 540, 480));
+                var whole = layer == "rounded" ? new RectF(0, 0, 540, 960) : new RectF(-10, -10, 560, 980);
+                c.FillRect(whole, layer == "translucent" ? Rgba.White.Fade(0.5f) : Rgba.White, layer == "rounded" ? 40 : 0);
+                if (layer == "clipped") c.PopClip();
+                c.FillRect(new RectF(200, 700, 100, 100), Sea);
+            },
+            (w, _) => { if (width > 0) w.Resize(width, height); },
+            (w, _) =>
+            {
+                w.SaveScreenshot(file);
+                shot = Picture.Read(w, file);
+                view = w.Viewport;
+                triangles = w.Canvas.LastFrameTriangles;
+            });
+
+        Assert.NotNull(shot);
+        var circle = ToWindow(view, new RectF(230, 160, 80, 80));
+        var label = ToWindow(view, new RectF(40, 400, 300, 50));
+        var corner = ToWindow(view, new RectF(0, 0, 6, 6));
+        var square = ToWindow(view, new RectF(210, 710, 80, 80));
+        Assert.Equal(square.Width * square.Height, shot.Count(square, p => Picture.Near(p, SeaPixel)));
+        if (hides)
+        {
+            foreach (var under in new[] { circle, label, corner })
+                Assert.Equal(0, shot.Count(under, p => !Picture.Near(p, Color.White)));
+            // Only the square (two triangles and the fringe round it) and the bars went to the device.
+            Assert.InRange(triangles, 2, 20);
+            if (width > 0) Assert.False(Picture.Near(shot[10, height / 2], Color.White));
+        }
+        else
+        {
+            var under = layer == "rounded" ? corner : circle;
+            Assert.True(shot.Count(under, p => !Picture.Near(p, Color.White, 8)) > 0, "what a layer that leaves it showing lies over is gone");
+        }
+    }
+
     [Fact]
     public void Glyphs_are_rasterized_again_at_the_new_scale_once_a_resize_has_settled()
     {

@@ -39,7 +39,13 @@ public sealed class AppContainerTests : IDisposable
 
     sealed class Words : ModelBase
     {
-        protected override void OnInit() => journal.Add("words");
+        public static bool Fails;
+
+        protected override void OnInit()
+        {
+            journal.Add("words");
+            if (Fails) throw new InvalidDataException("words unreadable");
+        }
     }
 
     sealed class Catalogue : SystemBase
@@ -100,6 +106,28 @@ public sealed class AppContainerTests : IDisposable
         Assert.True(late.IsInitialized);
         Assert.Equal("late", journal[^1]);
         Assert.Same(late, TestApp.Get<Late>());
+    }
+
+    [Fact]
+    public void A_building_that_fails_leaves_no_half_built_container_and_the_next_fetch_builds_again()
+    {
+        Words.Fails = true;
+        try
+        {
+            Assert.Throws<InvalidDataException>(() => TestApp.Get<Player>());
+            Assert.False(TestApp.IsBuilt);
+            Assert.Throws<InvalidDataException>(() => TestApp.Get<Player>());
+        }
+        finally
+        {
+            Words.Fails = false;
+        }
+        journal.Clear();
+
+        TestApp.Get<Player>();
+
+        Assert.Equal(["init", "player", "words", "settings", "catalogue"], journal);
+        Assert.True(TestApp.IsBuilt);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Tidel.Engine.App;
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Randomness;
+using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
 using Tidel.Engine.Tasks;
 using Tidel.Engine.Widgets;
@@ -30,12 +31,14 @@ public sealed class GameProcessTests : IDisposable
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    sealed class TestBoot(Action<GameHost>? more = null, Action? prepare = null) : IGameBoot
+    sealed class TestBoot(Action<GameHost>? more = null, Action? prepare = null, Action? prepareContent = null) : IGameBoot
     {
         public string WindowTitle => "Test";
         public int? FirstDraw;
 
         public void Prepare(LaunchOptions options) => prepare?.Invoke();
+
+        public void PrepareContent(LaunchOptions options) => prepareContent?.Invoke();
 
         public void Boot(GameHost host, LaunchOptions options)
         {
@@ -136,6 +139,25 @@ public sealed class GameProcessTests : IDisposable
         if (exit != 0) Assert.Contains("Tidel: --safe-area: ", error.ToString());
     }
 
+    [Theory]
+    [InlineData("save.db", "is one of the game's own files")]
+    [InlineData("tidel.log", "is one of the game's own files")]
+    [InlineData("", "exists and is not a regular file")]
+    public void A_recording_may_not_replace_the_save_the_log_or_a_folder(string name, string message)
+    {
+        Run("tap Button_Save\n", new TestBoot());
+        ProcessState.ResetForTests();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        var save = File.ReadAllBytes(Path.Combine(dir, "data", "save.db"));
+
+        var (code, _) = Run("quit\n", new TestBoot(), "--record", Path.Combine(dir, "data", name));
+
+        Assert.Equal(2, code);
+        Assert.Contains($"Tidel: --record: ", error.ToString());
+        Assert.Contains(message, error.ToString());
+        Assert.Equal(save, File.ReadAllBytes(Path.Combine(dir, "data", "save.db")));
+    }
+
     [Fact]
     public void An_unusable_data_directory_exits_with_2()
     {
@@ -153,11 +175,18 @@ public sealed class GameProcessTests : IDisposable
         int? prepareThread = null;
         var storeOpenWhilePreparing = false;
         var order = new List<string>();
+        int? contentThread = null;
         var boot = new TestBoot(_ => order.Add("boot"), () =>
         {
             prepareThread = Environment.CurrentManagedThreadId;
             storeOpenWhilePreparing = KeyValueStore.HasCurrent;
-            order.Add("prepare");
+            lock (order) order.Add("prepare");
+        }, () =>
+        {
+            // Beside the opening of the store: its own thread, the packaged resources already set up.
+            contentThread = Environment.CurrentManagedThreadId;
+            Assert.True(ResourceLoader.Main.IsSetUp);
+            lock (order) order.Add("content");
         });
 
         var (code, _) = Run("frames 1\n", boot);
@@ -165,8 +194,11 @@ public sealed class GameProcessTests : IDisposable
         Assert.Equal(0, code);
         Assert.NotNull(prepareThread);
         Assert.NotEqual(frames, prepareThread);
+        Assert.NotNull(contentThread);
+        Assert.NotEqual(frames, contentThread);
+        Assert.NotEqual(prepareThread, contentThread);
         Assert.True(storeOpenWhilePreparing);
-        Assert.Equal(["prepare", "boot"], order);
+        Assert.Equal(["content", "prepare", "boot"], order);
     }
 
     [Fact]

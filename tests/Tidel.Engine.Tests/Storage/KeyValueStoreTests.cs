@@ -87,6 +87,27 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal([new StoredEntry("k", "text", "one")], store.Entries());
     }
 
+    [Fact]
+    public void A_text_saved_as_its_bytes_is_stored_as_the_same_text()
+    {
+        const string text = "[\n  {\n    \"id\": 1\n  }\n] 贝类 🦀";
+        using (var store = KeyValueStore.Open(dir))
+        {
+            store.SaveInt("pack", 4);
+            store.SaveTextUtf8("pack", global::System.Text.Encoding.UTF8.GetBytes(text));
+            store.SaveText("plain", text);
+            Assert.Throws<ArgumentException>(() => store.SaveTextUtf8("pack", new byte[] { (byte)'[', 0xC3 }));
+        }
+
+        using var again = KeyValueStore.Open(dir);
+        Assert.Equal(new StoredEntry("pack", "text", text), again.Find("pack"));
+        using var sql = new SqliteConnection($"Data Source={Path.Combine(dir, KeyValueStore.FileName)};Pooling=False");
+        sql.Open();
+        using var both = sql.CreateCommand();
+        both.CommandText = "SELECT (SELECT typeof(value) || ':' || hex(value) FROM kv WHERE key = 'pack') = (SELECT typeof(value) || ':' || hex(value) FROM kv WHERE key = 'plain')";
+        Assert.Equal(1L, both.ExecuteScalar());
+    }
+
     [Theory]
     [InlineData("random bytes")]
     [InlineData("truncated")]

@@ -1,4 +1,4 @@
-using System.Text;
+using System.Buffers;
 using System.Text.Json;
 
 namespace Tidel.System.SavedState;
@@ -9,29 +9,43 @@ public readonly record struct SavedCollectionEntry(int Id, int Count, RewardQual
 /// <summary>
 /// The saved book: a JSON array of <c>{"id": …, "count": …, "best": "quality_…"}</c> in the order the
 /// species were first found, in the JSON library's indented layout. The book holds one entry per species,
-/// so it is small and written whole.
+/// so it is small and written whole, after every find: as UTF-8, from a buffer kept from save to save.
 /// </summary>
-public static class SavedCollectionText
+public sealed class SavedCollectionText
 {
     static readonly JsonWriterOptions Indented = new() { Indented = true };
+    static readonly JsonEncodedText IdName = JsonEncodedText.Encode("id");
+    static readonly JsonEncodedText CountName = JsonEncodedText.Encode("count");
+    static readonly JsonEncodedText BestName = JsonEncodedText.Encode("best");
 
-    public static string Write(IReadOnlyList<SavedCollectionEntry> entries)
+    readonly ArrayBufferWriter<byte> buffer = new(1024);
+    readonly Utf8JsonWriter writer;
+
+    public SavedCollectionText() => writer = new Utf8JsonWriter(buffer, Indented);
+
+    /// <summary>Starts the text of a book; <see cref="Add"/> each species in order, then <see cref="End"/>.</summary>
+    public void Begin()
     {
-        var buffer = new global::System.Buffers.ArrayBufferWriter<byte>(64 + entries.Count * 64);
-        using (var writer = new Utf8JsonWriter(buffer, Indented))
-        {
-            writer.WriteStartArray();
-            foreach (var entry in entries)
-            {
-                writer.WriteStartObject();
-                writer.WriteNumber("id", entry.Id);
-                writer.WriteNumber("count", entry.Count);
-                writer.WriteString("best", QualityText(entry.Best));
-                writer.WriteEndObject();
-            }
-            writer.WriteEndArray();
-        }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        buffer.ResetWrittenCount();
+        writer.Reset(buffer);
+        writer.WriteStartArray();
+    }
+
+    public void Add(SavedCollectionEntry entry)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(IdName, entry.Id);
+        writer.WriteNumber(CountName, entry.Count);
+        writer.WriteString(BestName, QualityText(entry.Best));
+        writer.WriteEndObject();
+    }
+
+    /// <summary>The whole text as UTF-8; good until the next <see cref="Begin"/>.</summary>
+    public ReadOnlySpan<byte> End()
+    {
+        writer.WriteEndArray();
+        writer.Flush();
+        return buffer.WrittenSpan;
     }
 
     /// <summary>

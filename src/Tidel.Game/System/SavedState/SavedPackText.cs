@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Text;
 using System.Text;
 using System.Text.Json;
@@ -7,7 +8,9 @@ namespace Tidel.System.SavedState;
 /// The text of the saved backpack, kept in step with the backpack between saves. The backpack is saved
 /// after every item added, so rewriting all of it each time would make a step cost grow with the
 /// backpack; instead the text is rewritten only from the first entry that differs from what was
-/// written last (in practice: only the new item). The layout is the JSON library's indented one.
+/// written last (in practice: only the new item). The layout is the JSON library's indented one. The
+/// text is handed out as its UTF-8 bytes from a buffer reused from save to save: at ten thousand items
+/// it is over half a megabyte, and making it a string each time fed the collector large objects.
 public sealed class SavedPackText
 {
     static readonly byte[] EntryStart = Encoding.UTF8.GetBytes("\n  {\n    \"id\": ");
@@ -18,11 +21,11 @@ public sealed class SavedPackText
     readonly List<RewardQuality> writtenQuality = new();
     readonly List<int> entryStarts = new();
     readonly Dictionary<RewardQuality, byte[]> qualityText = new();
-    byte[] text = new byte[64 * 1024];
+    byte[] text = ArrayPool<byte>.Shared.Rent(64 * 1024);
     int length;
 
-    /// The saved text of <paramref name="items"/>, oldest first.
-    public string Write(List<Reward> items)
+    /// The saved text of <paramref name="items"/>, oldest first, as UTF-8; good until the next call.
+    public ReadOnlySpan<byte> Write(List<Reward> items)
     {
         var same = 0;
         var limit = Math.Min(items.Count, written.Count);
@@ -42,9 +45,9 @@ public sealed class SavedPackText
         var end = length;
         if (items.Count > 0) Append((byte)'\n');
         Append((byte)']');
-        var result = Encoding.UTF8.GetString(text, 0, length);
+        var closed = length;
         length = end;
-        return result;
+        return text.AsSpan(0, closed);
     }
 
     void AppendEntry(Reward item, int index)
@@ -88,6 +91,9 @@ public sealed class SavedPackText
     void Reserve(int count)
     {
         if (length + count <= text.Length) return;
-        Array.Resize(ref text, Math.Max(text.Length * 2, length + count));
+        var larger = ArrayPool<byte>.Shared.Rent(Math.Max(text.Length * 2, length + count));
+        text.AsSpan(0, length).CopyTo(larger);
+        ArrayPool<byte>.Shared.Return(text);
+        text = larger;
     }
 }

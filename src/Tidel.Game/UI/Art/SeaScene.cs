@@ -68,7 +68,10 @@ public static class SeaScene
     static void DrawWater(ICanvas canvas, RectF area)
     {
         var bandHeight = area.Height / Bands;
-        for (var i = 0; i < Bands; i++)
+        // The first band is the whole water, opaque: the host need draw nothing the sea hides (a full-screen
+        // sea hides the whole screen below it), and the other bands lie over it.
+        canvas.FillRect(area, Palette.Shallows);
+        for (var i = 1; i < Bands; i++)
         {
             var colour = Palette.Shallows.Mix(Palette.Abyss, i / (float)(Bands - 1));
             // Each band overlaps the next by a pixel so no seam shows when the host rounds.
