@@ -40,9 +40,10 @@ public sealed partial class UIProtocolPanel : Panel
         isClick = false;
     }
 
-    /// <summary>The player's answer: true when accepted, false when refused. Completes at the frame after the tap.</summary>
+    /// <summary>The player's next answer: true when accepted, false when refused. Completes at the frame after the tap.</summary>
     public async Task<bool> GetAccept()
     {
+        isClick = false;
         Button_accept.Clicked.Join(Accept);
         Button_refuse.Clicked.Join(Refuse);
         await FrameScheduler.Main.WaitUntil(() => isClick);
