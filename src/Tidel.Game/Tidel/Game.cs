@@ -22,6 +22,9 @@ public sealed class Game : SceneSingleton<Game>
     public const float SearchSeconds = 2f;
     public const double TakeChance = 0.8;
 
+    /// The log line of the game's end, when the application ends: the last word of a clean run.
+    public const string DestroyedLine = "game destroyed";
+
     public PlayerModel playerModel = null!;
     public PackSystem packSystem = null!;
     public int defealutRegionId = 1;
@@ -50,6 +53,7 @@ public sealed class Game : SceneSingleton<Game>
     {
         tanSuoAnimationTokenSource?.Dispose();
         tanSuoAnimationTokenSource = null;
+        DebugLog.Info(DestroyedLine);
     }
 
     /// Whether an exploration step is waiting on its search animation.
