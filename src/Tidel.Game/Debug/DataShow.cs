@@ -41,9 +41,8 @@ public sealed class DataShow : Component, IFrameUpdate
     {
         Owner.Rect.Stretch();
         // Anchored by its top-left corner inside the screen, wide enough for the longest tag list.
-        var panel = Ui.Image(Owner, "DataShowOverlay", Palette.Abyss.Fade(0.92f), Palette.RadiusSmall)
+        var panel = Ui.Decoration(Owner, "DataShowOverlay", Palette.Abyss.Fade(0.92f), Palette.RadiusSmall)
             .Place(new(0, 0), new(8, 8), new(524, 236), new(0, 0));
-        panel.BlocksTaps = false;
         overlay = Ui.Label(panel.Owner, "DataShowText", "", Palette.TextSmall, Palette.TextOnWater).Fill(12, 8, 12, 8);
         overlay.Wrap = true;
         overlay.VerticalAlign = TextVerticalAlign.Top;

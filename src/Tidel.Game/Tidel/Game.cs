@@ -1,3 +1,4 @@
+using Tidel.Content;
 using Tidel.Engine.App;
 using Tidel.Engine.Audio;
 using Tidel.Engine.Logging;
@@ -27,7 +28,7 @@ public sealed class Game : SceneSingleton<Game>
 
     public PlayerModel playerModel = null!;
     public PackSystem packSystem = null!;
-    public int defealutRegionId = 1;
+    public int defealutRegionId = RegionTable.DefaultRegionId;
     public Region? region;
     public readonly GameSignal<Reward?, int> OnShowRewardEvent = new();
     public readonly GameSignal<string> OnShowAnimation = new();
@@ -46,7 +47,7 @@ public sealed class Game : SceneSingleton<Game>
     {
         playerModel = TidelApp.Get<PlayerModel>();
         packSystem = TidelApp.Get<PackSystem>();
-        region = GetRegionByID(1);
+        region = GetRegionByID(defealutRegionId);
     }
 
     protected override void OnSingletonDestroy()
