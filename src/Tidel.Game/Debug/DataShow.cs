@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Text;
-using Tidel;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Localization;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Widgets;
 using Tidel.Model;
 using Tidel.UI.Look;
+
+namespace Tidel.Debug;
 
 /// <summary>
 /// The debug inspector: mirrors the player model into plain fields every frame, and shows them in an
