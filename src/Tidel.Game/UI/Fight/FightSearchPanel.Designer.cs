@@ -20,7 +20,8 @@ public sealed partial class FightSearchPanel
         overlay.Rect.Stretch();
         overlay.SetActive(false);
         Ui.Node(overlay, "Image_Sea").AddComponent<SeaView>();
-        var tap = Ui.TapArea(overlay, "TapToSkip");
+        // A keyboard player skips with the keys that explore and close a find, as a tap skips.
+        var tap = Ui.TapArea(overlay, "TapToSkip").Shortcut(Key.Space).Shortcut(Key.Enter);
 
         var plate = Ui.Decoration(overlay, "Plate", Palette.Abyss.Fade(0.8f), Palette.RadiusPanel).At(40, 360, 460, 220);
         FightLook.Text(plate.Owner, "Text_Message", Palette.TextTitle, Palette.TextOnWater, TextAlign.Centre, wrap: true)
