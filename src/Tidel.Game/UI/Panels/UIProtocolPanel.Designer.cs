@@ -24,9 +24,8 @@ public sealed partial class UIProtocolPanel
         var content = Ui.Node(root, "Content");
         content.AddComponent<SafeAreaContent>();
 
-        var shell = Ui.Image(content, "Emblem", Palette.Water, 48).Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(96, 96), new Vector2(0.5f, 0));
+        var shell = Ui.Decoration(content, "Emblem", Palette.Water, 48).Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(96, 96), new Vector2(0.5f, 0));
         shell.Picture = new Tidel.Engine.Widgets.Picture(static (canvas, r, _) => Pictures.Shellfish.Draw(canvas, r.Inflate(-14)));
-        shell.BlocksTaps = false;
 
         var card = Ui.Image(content, "Card", Palette.Card, Palette.RadiusPanel).Fill(36, 200, 36, 240).Owner;
         Ui.Label(card, "Text_Title", "", Palette.TextHeadline, Palette.Ink, TextAlign.Centre).Band(0, 28, 48, 24, 24);

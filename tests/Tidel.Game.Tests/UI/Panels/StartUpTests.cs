@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Tidel.Debug;
 using Tidel.Engine.App;
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Logging;
@@ -195,7 +196,7 @@ public sealed class StartUpTests : IDisposable
         var host = new Engine.Hosting.HeadlessHost();
         new TidelBoot().Boot(host.Host, Engine.Hosting.LaunchOptions.Parse([]));
 
-        var e = Assert.Throws<Engine.Storage.FatalStartupException>(() => host.Step(3));
+        var e = Assert.Throws<FatalStartupException>(() => host.Step(3));
 
         Assert.Equal(GameInit.StartFaultExitCode, e.ExitCode);
         Assert.StartsWith("the game could not start: ", e.Message);
