@@ -108,24 +108,35 @@ sealed class SoftCanvas : ICanvas
         var clipRect = clips.Peek();
         float sr = colour.R / 255f, sg = colour.G / 255f, sb = colour.B / 255f, sa = colour.A / 255f;
         for (var y = y0; y < y1; y++)
-        for (var x = x0; x < x1; x++)
         {
-            var hits = 0;
-            for (var j = 0; j < Grid; j++)
+            for (var x = x0; x < x1; x++)
+            {
+                var hits = Hits(x, y, clipRect, inside);
+                if (hits == 0) continue;
+                // Source over, in premultiplied form.
+                var a = sa * hits / (Grid * Grid);
+                var k = y * Width + x;
+                red[k] = sr * a + red[k] * (1 - a);
+                green[k] = sg * a + green[k] * (1 - a);
+                blue[k] = sb * a + blue[k] * (1 - a);
+                alpha[k] = a + alpha[k] * (1 - a);
+            }
+        }
+    }
+
+    /// <summary>How many of the pixel's sample points lie inside the shape and the clip.</summary>
+    static int Hits(int x, int y, RectF clip, Func<Vector2, bool> inside)
+    {
+        var hits = 0;
+        for (var j = 0; j < Grid; j++)
+        {
             for (var i = 0; i < Grid; i++)
             {
                 var p = new Vector2(x + (i + 0.5f) / Grid, y + (j + 0.5f) / Grid);
-                if (p.X >= clipRect.X && p.Y >= clipRect.Y && p.X < clipRect.X + clipRect.Width && p.Y < clipRect.Y + clipRect.Height && inside(p)) hits++;
+                if (p.X >= clip.X && p.Y >= clip.Y && p.X < clip.X + clip.Width && p.Y < clip.Y + clip.Height && inside(p)) hits++;
             }
-            if (hits == 0) continue;
-            // Source over, in premultiplied form.
-            var a = sa * hits / (Grid * Grid);
-            var k = y * Width + x;
-            red[k] = sr * a + red[k] * (1 - a);
-            green[k] = sg * a + green[k] * (1 - a);
-            blue[k] = sb * a + blue[k] * (1 - a);
-            alpha[k] = a + alpha[k] * (1 - a);
         }
+        return hits;
     }
 
     static bool InRoundedRect(Vector2 p, RectF r, float radius)

@@ -6,7 +6,7 @@ namespace Tidel.Desktop.Platform;
 /// <summary>
 /// The few calls into the SDL2 library MonoGame ships (and has loaded by the time a window exists) that
 /// MonoGame does not offer: watching the event stream as it arrives, reading the window's state, the
-/// screens' bounds and the hints that name the window.
+/// screens' bounds, the hints that name the window and its icon.
 /// </summary>
 static class Sdl
 {
@@ -56,6 +56,18 @@ static class Sdl
 
     [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
     public static extern void SDL_GetWindowSize(IntPtr window, out int w, out int h);
+
+    /// <summary>SDL_PIXELFORMAT_ABGR8888: bytes R, G, B, A in memory on the little-endian machines the game runs on.</summary>
+    public const uint PixelFormatBytesRgba = 0x16762004;
+
+    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
+    public static extern IntPtr SDL_CreateRGBSurfaceWithFormatFrom(IntPtr pixels, int width, int height, int depth, int pitch, uint format);
+
+    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SDL_SetWindowIcon(IntPtr window, IntPtr surface);
+
+    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SDL_FreeSurface(IntPtr surface);
 
     [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
     static extern int SDL_SetHint([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value);

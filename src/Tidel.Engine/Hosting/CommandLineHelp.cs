@@ -9,7 +9,7 @@ public static class CommandLineHelp
 
         Usage: Tidel [--version | --help]
                Tidel [--headless] [--data-dir DIR] [--language CODE] [--seed N] [--font PATH]
-                     [--automation | --script FILE] [--safe-area L,B,W,H]
+                     [--automation | --script FILE] [--record FILE] [--safe-area L,B,W,H]
 
           --headless          no window and no GPU; a simulated clock of 60 frames per second
           --data-dir DIR      keep the save and the log in DIR
@@ -17,7 +17,9 @@ public static class CommandLineHelp
           --seed N            seed the game's random draws (same seed, same inputs, same game)
           --font PATH         draw text with this font file instead of the system's fonts
           --automation        read automation commands from standard input, answer on standard output
-          --script FILE       read automation commands from FILE
+          --script FILE       read automation commands from FILE (a recording's header gives its seed
+                              and language unless these options do)
+          --record FILE       write what the player does to FILE, as a script that replays the game
           --safe-area L,B,W,H the part of the screen the game may use, in pixels
           --version           print the version and exit
           --help              print this help and exit

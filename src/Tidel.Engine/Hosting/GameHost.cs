@@ -75,6 +75,7 @@ public sealed class GameHost
     public void Advance(float realDeltaSeconds)
     {
         Input.Process();
+        Input.Recording?.FrameRun(realDeltaSeconds);
         var scheduler = FrameScheduler.Main;
         scheduler.Pump(realDeltaSeconds);
         Scene.Update(Math.Max(0f, realDeltaSeconds) * scheduler.TimeScale);

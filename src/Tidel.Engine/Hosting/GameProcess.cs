@@ -1,6 +1,8 @@
 using System.Runtime.ExceptionServices;
 using System.Text;
+using Tidel.Engine.App;
 using Tidel.Engine.Audio;
+using Tidel.Engine.Hosting.Automation;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Randomness;
 using Tidel.Engine.Resources;
@@ -15,7 +17,8 @@ namespace Tidel.Engine.Hosting;
 /// unusable), takes its lock (another game holds it: exit 5), attaches the log, then opens the store
 /// (waiting for a save another program holds, exit 5 when it stays held), sets up the loader, starts audio
 /// on the runner's backend and seeds the random generator on a worker while the runner starts (opening a
-/// window takes as long); the game boots once all of that is ready. A <see cref="FatalStartupException"/>
+/// window takes as long); the game boots once all of that is ready. When the runner returns, the
+/// application ends: the scene singletons are destroyed, then the services closed. A <see cref="FatalStartupException"/>
 /// anywhere ends the run with one line on standard error and its exit code.
 /// </summary>
 public static class GameProcess
@@ -44,6 +47,7 @@ public static class GameProcess
         }
         // The answers are JSON, which is UTF-8, whatever the locale says its terminal takes.
         if (options.Driven) Console.OutputEncoding = new UTF8Encoding(false);
+        SessionRecording? recording = null;
         try
         {
             var dir = DataDirectory.Resolve(options.DataDirectory);
@@ -60,6 +64,8 @@ public static class GameProcess
                 refused = e;
             }
             if (refused is null) AttachLog(dir, options);
+            options = WithRecordingOptions(options);
+            if (refused is null && options.RecordFile is { } record) recording = StartRecording(record, dir);
             var runner = chooseRunner(options);
             // The store, the loader and the audio device open on a worker while the runner opens its window;
             // the host start waits for them before the game boots.
@@ -91,16 +97,25 @@ public static class GameProcess
             });
             // Frames run on this thread (not the worker's): awaits in the game resume here, at frame updates.
             FrameScheduler.Main.Install();
-            return runner.Run(new HostStart(options, dir, boot, opening.Wait, () => opening.Done, () => opening.SaveWaitNotice));
+            return runner.Run(new HostStart(options, dir, boot, opening.Wait, () => opening.Done, () => opening.SaveWaitNotice, recording));
         }
         catch (FatalStartupException e)
         {
             StandardError.Write($"Tidel: {e.Message}");
             return e.ExitCode;
         }
+        catch (LaunchOptionsException e)
+        {
+            StandardError.Write($"Tidel: {e.Message}");
+            return LaunchOptionsException.ExitCode;
+        }
         finally
         {
+            recording?.Dispose();
             services?.Finish();
+            // The application ends here for every runner: the scene's singletons go while the log, the
+            // store and the audio they may still use are open.
+            SceneSingletons.DestroyAll();
             if (AudioService.IsStarted) AudioService.Main.Backend.Dispose();
             if (KeyValueStore.HasCurrent) KeyValueStore.Current.Dispose();
             DebugLog.DetachFile();
@@ -138,6 +153,24 @@ public static class GameProcess
         if (options.ScriptFile is { } script && !File.Exists(script))
             throw new FatalStartupException($"script file '{script}' does not exist", LaunchOptionsException.ExitCode);
     }
+
+    /// <summary>
+    /// A replayed script takes the seed and language its header names; a recorded run needs a seed to write
+    /// into its header, so one without <c>--seed</c> gets a fresh one.
+    /// </summary>
+    static LaunchOptions WithRecordingOptions(LaunchOptions options)
+    {
+        options = ScriptHeader.Apply(options);
+        if (options.RecordFile is not null && options.Seed is null) options = options with { Seed = Random.Shared.Next() };
+        return options;
+    }
+
+    // A recording replaces what its path names, as a screenshot does: never a folder, a device or one of the
+    // game's own files (--record save.db would wipe the save).
+    static SessionRecording StartRecording(string file, string dataDirectory) =>
+        ScreenshotTarget.Refusal(file, dataDirectory) is { } refusal
+            ? throw new FatalStartupException($"--record: {refusal}", LaunchOptionsException.ExitCode)
+            : SessionRecording.Create(file);
 
     static void OpenServices(string dir, LaunchOptions options, IHostRunner runner, Action<string> waitingForSave)
     {

@@ -1,8 +1,8 @@
 using Tidel.Engine.Audio;
 using Tidel.Engine.Hosting.Automation;
+using Tidel.Engine.Logging;
 using Tidel.Engine.Platform;
 using Tidel.Engine.Scene;
-using Tidel.Engine.Logging;
 
 namespace Tidel.Engine.Hosting;
 
@@ -67,7 +67,8 @@ public sealed class HeadlessRunner(TextReader? commands = null, TextWriter? answ
                         Monitor.PulseAll(arrived);
                     }
                 }
-            }) { IsBackground = true, Name = "automation input" };
+            })
+            { IsBackground = true, Name = "automation input" };
             reader.Start();
         }
         try

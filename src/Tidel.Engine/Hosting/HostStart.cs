@@ -1,5 +1,7 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Hosting.Automation;
+using Tidel.Engine.Localization;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Storage;
 
@@ -15,8 +17,10 @@ public sealed class HostStart
     readonly Action waitForServices;
     readonly Func<bool> servicesReady;
     readonly Func<string?> saveWaitNotice;
+    readonly SessionRecording? recording;
 
-    internal HostStart(LaunchOptions options, string dataDirectory, IGameBoot boot, Action waitForServices, Func<bool> servicesReady, Func<string?> saveWaitNotice)
+    internal HostStart(LaunchOptions options, string dataDirectory, IGameBoot boot, Action waitForServices, Func<bool> servicesReady,
+        Func<string?> saveWaitNotice, SessionRecording? recording = null)
     {
         Options = options;
         DataDirectory = dataDirectory;
@@ -24,6 +28,7 @@ public sealed class HostStart
         this.waitForServices = waitForServices;
         this.servicesReady = servicesReady;
         this.saveWaitNotice = saveWaitNotice;
+        this.recording = recording;
     }
 
     /// <summary>Whether <see cref="StartGame"/> can run without waiting (the store, loader and audio are open, or failed to).</summary>
@@ -62,6 +67,7 @@ public sealed class HostStart
         waitForServices();
         CheckSafeArea(host);
         boot.Boot(host, Options);
+        StartRecording(host);
         return host;
     }
 
@@ -73,6 +79,15 @@ public sealed class HostStart
         waitForServices();
         CheckSafeArea(host);
         boot.Boot(host, Options);
+        StartRecording(host);
+    }
+
+    // After the boot: the language is then the one the game shows, saved or asked for.
+    void StartRecording(GameHost host)
+    {
+        if (recording is null) return;
+        recording.Begin(Options.Seed ?? 0, LocalizationEngine.Main.CurrentLanguageCode);
+        host.Input.Recording = recording;
     }
 
     // Known to be inside the screen only once the screen is: a safe area beyond it would lay the game out off-screen.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidel.Engine.Hosting.Automation;
 using Tidel.Engine.Reactive;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Widgets;
@@ -30,6 +31,10 @@ public sealed class InputRouter
     SceneObject? pressedObject;
     IDragScroller? scrolling;
     Vector2 pressAt;
+    bool stalePress;
+
+    /// <summary>Where the player's input is written down as it is routed (<c>--record</c>), or null.</summary>
+    public SessionRecording? Recording { get; set; }
 
     /// <summary>Input for <paramref name="scene"/>.</summary>
     public InputRouter(SceneRoot scene)
@@ -98,8 +103,22 @@ public sealed class InputRouter
                 case Kind.Wheel: WheelAt(q.Position, q.Amount); break;
                 case Kind.Key: Press(q.Key, q.Modifiers); break;
             }
+            Record(q);
         }
         taking.Clear();
+    }
+
+    void Record(in Queued q)
+    {
+        if (Recording is not { } r) return;
+        switch (q.Kind)
+        {
+            // A press that came before what it landed on did nothing, and a replay must not make it do something.
+            case Kind.Down: if (!stalePress) r.PointerDown(q.Position); break;
+            case Kind.Up: r.PointerUp(q.Position); break;
+            case Kind.Wheel: r.Wheel(q.Position, q.Amount); break;
+            case Kind.Key: r.Key(q.Key, q.Modifiers); break;
+        }
     }
 
     void Move(Vector2 p)
@@ -149,10 +168,12 @@ public sealed class InputRouter
         pressed = null;
         pressedObject = null;
         scrolling = null;
+        stalePress = false;
         if (receiver is null || !receiver.ReactsToPointer) return;
         // A press the player made before this widget appeared was aimed at what was on screen then (a second,
         // quick click on the button that opened this page): it does nothing here.
-        if (receiver is Component shown && shown.ShownMoment > moment) return;
+        stalePress = receiver is Component shown && shown.ShownMoment > moment;
+        if (stalePress) return;
         pressed = receiver;
         pressedObject = ((Component)receiver).Owner;
         receiver.Pressed(new PointerEvent(p, p));

@@ -12,7 +12,7 @@ public sealed class LaunchOptionsException(string message) : Exception(message)
 
 /// <summary>
 /// The game's command line:
-/// <c>[--version | --help] [--headless] [--data-dir DIR] [--language CODE] [--seed N] [--font PATH] [--automation | --script FILE] [--safe-area L,B,W,H]</c>.
+/// <c>[--version | --help] [--headless] [--data-dir DIR] [--language CODE] [--seed N] [--font PATH] [--automation | --script FILE] [--record FILE] [--safe-area L,B,W,H]</c>.
 /// Values follow their option as the next argument or after '='.
 /// </summary>
 public sealed record LaunchOptions
@@ -37,6 +37,9 @@ public sealed record LaunchOptions
 
     /// <summary>Commands come from this file, or null.</summary>
     public string? ScriptFile { get; init; }
+
+    /// <summary>Where <c>--record</c> writes what the player does, as a script to replay, or null.</summary>
+    public string? RecordFile { get; init; }
 
     /// <summary>The safe area in screen pixels (left, bottom, width, height), or null for the whole screen.</summary>
     public RectF? SafeArea { get; init; }
@@ -89,6 +92,7 @@ public sealed record LaunchOptions
                 case "--language": o = o with { Language = Value() }; break;
                 case "--font": o = o with { FontPath = Value() }; break;
                 case "--script": o = o with { ScriptFile = Value() }; break;
+                case "--record": o = o with { RecordFile = Value() }; break;
                 case "--seed": o = o with { Seed = ParseSeed(Value()) }; break;
                 case "--safe-area": o = o with { SafeArea = ParseSafeArea(Value()) }; break;
                 default:
@@ -99,6 +103,9 @@ public sealed record LaunchOptions
         }
         if (o.Automation && o.ScriptFile is not null)
             throw new LaunchOptionsException("--automation and --script cannot be used together");
+        // The recording is written from the start: it would wipe the script before a line of it is read.
+        if (o.ScriptFile is not null && o.RecordFile is not null && Path.GetFullPath(o.ScriptFile) == Path.GetFullPath(o.RecordFile))
+            throw new LaunchOptionsException("--record and --script name the same file");
         return o;
     }
 

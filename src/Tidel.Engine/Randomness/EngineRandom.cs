@@ -2,7 +2,9 @@ namespace Tidel.Engine.Randomness;
 
 /// <summary>
 /// The engine's one uniform random generator. Everything that draws goes through it, so that a seed
-/// (<c>--seed N</c>) replays the same game from the same inputs.
+/// (<c>--seed N</c>, or a recording's header) replays the same game from the same inputs. What only looks
+/// random (bubbles, waves, the sea behind a search) takes its own generator instead: drawing from this one
+/// would make the game's draws depend on how many frames were drawn.
 /// </summary>
 public static class EngineRandom
 {

@@ -84,9 +84,25 @@ public sealed class PackageContentTests
         Assert.Equal("APPL", Value("CFBundlePackageType"));
         Assert.Equal(PlayerBuilds.Version, Value("CFBundleShortVersionString"));
         Assert.True(entries[contents + "MacOS/" + Value("CFBundleExecutable")]!.Value.HasFlag(UnixFileMode.UserExecute));
+        // macOS on Apple silicon runs no unsigned code: the program carries at least the build's own (ad hoc) signature.
+        Assert.True(HasCodeSignature(PlayerBuilds.Read(platform, contents + "MacOS/" + Value("CFBundleExecutable"))), "the program is not signed");
         var icns = PlayerBuilds.Read(platform, contents + "Resources/" + Value("CFBundleIconFile"));
         Assert.Equal("icns"u8.ToArray(), icns[..4]);
         Assert.Equal(icns.Length, BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4)));
+    }
+
+    static bool HasCodeSignature(byte[] program)
+    {
+        const uint MachO64 = 0xFEEDFACF, CodeSignatureCommand = 0x1D;
+        Assert.Equal(MachO64, BinaryPrimitives.ReadUInt32LittleEndian(program));
+        var commands = BinaryPrimitives.ReadInt32LittleEndian(program.AsSpan(16));
+        var at = 32;
+        for (var i = 0; i < commands; i++)
+        {
+            if (BinaryPrimitives.ReadUInt32LittleEndian(program.AsSpan(at)) == CodeSignatureCommand) return true;
+            at += BinaryPrimitives.ReadInt32LittleEndian(program.AsSpan(at + 4));
+        }
+        return false;
     }
 
     [Fact]

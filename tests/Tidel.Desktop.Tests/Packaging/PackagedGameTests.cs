@@ -12,14 +12,40 @@ public sealed class PackagedGameTests
         var program = Path.Combine(top, $"Tidel-{PlayerBuilds.Version}-linux-x64", "Tidel");
         var elsewhere = Directory.CreateDirectory(Path.Combine(top, "elsewhere")).FullName;
 
-        using var game = GameRun.Packaged(program, elsewhere, "--seed", "7");
+        string data;
+        string store;
+        using (var game = GameRun.Packaged(program, elsewhere, null, "--seed", "7"))
+        {
+            data = game.DataDirectory;
+            store = Play(game);
+        }
+
+        // Started again, it reads back what it saved: the consent and the pack.
+        using (var again = GameRun.Packaged(program, elsewhere, data))
+        {
+            Assert.Contains("UIMainPanel", again.Ok("dump").ToString());
+            Assert.Equal(store, again.Ok("store").ToString());
+            again.Ok("quit");
+            Assert.Equal(0, again.WaitForExit());
+        }
+        Assert.Empty(Directory.EnumerateFileSystemEntries(elsewhere));
+    }
+
+    /// <summary>Consent, the window's icon, an expedition of five searches, the version on the settings page; the store as it is then.</summary>
+    static string Play(GameRun game)
+    {
         game.Ok("tap Button_accept");
+        var icon = XTools.Run("xprop", "-id", XTools.WindowOf(game.ProcessId), "-notype", "-f", "_NET_WM_ICON", "32c", "_NET_WM_ICON");
+        Assert.StartsWith("_NET_WM_ICON = 256, 256, ", icon);
         Assert.Contains("UIMainPanel", game.Ok("dump").ToString());
         game.Ok("tap Button_Region");
         game.Ok("tap RegionItem[0]/Button_Enter");
-        game.Ok("tap Btn_Click");
-        game.Ok("frames 130");
-        game.Ok("tap Btn_Click");
+        for (var step = 0; step < 5; step++)
+        {
+            game.Ok("tap Btn_Click");
+            game.Ok("frames 130");
+            game.Ok("tap Btn_Click");
+        }
         game.Ok("tap Button_Retreat");
         game.Ok("tap Button_FinishGame");
         game.Ok("tap Button_BackYingDi");
@@ -32,7 +58,8 @@ public sealed class PackagedGameTests
         Assert.Equal(0, game.WaitForExit());
         Assert.Equal($"Version {PlayerBuilds.Version}", version);
         Assert.Contains("\"Protocol\"", store);
+        Assert.Contains("\"pack\"", store);
         Assert.DoesNotContain("ERROR", game.ErrorText);
-        Assert.Empty(Directory.EnumerateFileSystemEntries(elsewhere));
+        return store;
     }
 }

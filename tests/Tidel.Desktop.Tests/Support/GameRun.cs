@@ -28,9 +28,9 @@ sealed class GameRun : IDisposable
     /// <summary>The game in a window on a data directory of the caller's.</summary>
     public static GameRun InDirectory(string dataDirectory) => new(dataDirectory, null, null, null, []);
 
-    /// <summary>A packaged build's <paramref name="program"/>, started from <paramref name="workingDirectory"/>.</summary>
-    public static GameRun Packaged(string program, string workingDirectory, params string[] args) =>
-        new(Path.Combine(Path.GetTempPath(), "tidel-desktop-tests", Guid.NewGuid().ToString("N"), "data"), program, workingDirectory, null, args);
+    /// <summary>A packaged build's <paramref name="program"/>, started from <paramref name="workingDirectory"/> on <paramref name="dataDirectory"/> (a new one when null).</summary>
+    public static GameRun Packaged(string program, string workingDirectory, string? dataDirectory, params string[] args) =>
+        new(dataDirectory ?? Path.Combine(Path.GetTempPath(), "tidel-desktop-tests", Guid.NewGuid().ToString("N"), "data"), program, workingDirectory, null, args);
 
     public string DataDirectory { get; }
 

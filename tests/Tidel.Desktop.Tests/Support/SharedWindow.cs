@@ -54,7 +54,8 @@ static class SharedWindow
                     started.TrySetException(e);
                     current?.Done.TrySetException(e);
                 }
-            }) { IsBackground = true, Name = "test window" };
+            })
+            { IsBackground = true, Name = "test window" };
             thread.Start();
             started.Task.Wait(TimeSpan.FromSeconds(60));
             started.Task.GetAwaiter().GetResult();

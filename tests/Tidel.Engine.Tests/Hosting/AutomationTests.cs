@@ -63,6 +63,8 @@ public sealed class AutomationTests : IDisposable
     [InlineData("tap Nowhere", "no visible widget named 'Nowhere'")]
     [InlineData("frames -1", "usage: frames N")]
     [InlineData("tapat 10", "tapat needs X Y")]
+    [InlineData("drag 1 2 3", "usage: drag X1 Y1 X2 Y2")]
+    [InlineData("wheel 1 2 up", "usage: wheel X Y NOTCHES")]
     [InlineData("key Banana", "unknown key 'Banana'")]
     [InlineData("screenshot a.png", "needs the window")]
     [InlineData("fly away", "unknown command 'fly'")]

@@ -11,7 +11,7 @@ public sealed class LaunchOptionsTests
         var o = LaunchOptions.Parse(new[]
         {
             "--headless", "--data-dir", "/tmp/x y", "--language=zh-Hans", "--seed", "-42", "--font", "a.ttc",
-            "--script", "s.txt", "--safe-area", "0,80,1080,2200",
+            "--script", "s.txt", "--record=r.txt", "--safe-area", "0,80,1080,2200",
         });
         Assert.True(o.Headless);
         Assert.Equal("/tmp/x y", o.DataDirectory);
@@ -19,6 +19,7 @@ public sealed class LaunchOptionsTests
         Assert.Equal(-42, o.Seed);
         Assert.Equal("a.ttc", o.FontPath);
         Assert.Equal("s.txt", o.ScriptFile);
+        Assert.Equal("r.txt", o.RecordFile);
         Assert.True(o.Driven);
         Assert.Equal(new RectF(0, 80, 1080, 2200), o.SafeArea);
     }
@@ -47,6 +48,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--safe-area needs four numbers L,B,W,H, not '1,2,x,4'", "--safe-area", "1,2,x,4")]
     [InlineData("--safe-area needs L,B ≥ 0 and W,H > 0, not '0,0,0,10'", "--safe-area", "0,0,0,10")]
     [InlineData("--automation and --script cannot be used together", "--automation", "--script", "a")]
+    [InlineData("--record and --script name the same file", "--script", "bug.txt", "--record", "./bug.txt")]
     [InlineData("option --headless is given more than once", "--headless", "--headless")]
     [InlineData("option --headless takes no value", "--headless=yes")]
     public void Bad_command_lines_are_refused_with_one_clear_line(string message, params string[] args)

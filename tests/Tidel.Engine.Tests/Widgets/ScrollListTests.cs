@@ -80,6 +80,18 @@ public sealed class ScrollListTests : WidgetFixture
     }
 
     [Fact]
+    public void The_drag_and_wheel_commands_a_recording_replays_scroll_as_a_finger_and_a_wheel_do()
+    {
+        Assert.Contains("\"ok\":true", Player.Execute("drag 270 500 270 300"));
+        Assert.Empty(taps);
+        Assert.Equal(200, view.Offset);
+
+        Assert.Contains("\"ok\":true", Player.Execute("wheel 270 300 -2"));
+        Assert.Equal(200 + 2 * view.WheelStep, view.Offset);
+        Assert.Equal("{\"ok\":true}", Player.Execute("# a comment"));
+    }
+
+    [Fact]
     public void Rows_scrolled_out_of_the_viewport_cannot_be_tapped_through_the_clip()
     {
         view.ScrollTo(500);

@@ -1,6 +1,6 @@
-using Tidel.Tests.Support;
 using Tidel.Model;
 using Tidel.System;
+using Tidel.Tests.Support;
 
 namespace Tidel.Tests.Model;
 

@@ -1,6 +1,6 @@
 using Tidel.Engine.Storage;
-using Tidel.Tests.Support;
 using Tidel.Model;
+using Tidel.Tests.Support;
 
 namespace Tidel.Tests.Model;
 

@@ -279,12 +279,14 @@ public static class DamagedSaves
         {
             File.WriteAllBytes(Path.Combine(dir, SaveFile), good);
             File.WriteAllBytes(Path.Combine(dir, SaveFile + "-wal"), Encoding.Latin1.GetBytes(Noise(40_000, 3)));
-        }) { Gold = GoodGold };
+        })
+        { Gold = GoodGold };
         yield return new DamagedSave("log of unfinished writes cut short", dir =>
         {
             File.WriteAllBytes(Path.Combine(dir, SaveFile), good);
             File.WriteAllBytes(Path.Combine(dir, SaveFile + "-wal"), new byte[] { 0x37, 0x7f, 0x06, 0x82, 0, 0 });
-        }) { Gold = GoodGold };
+        })
+        { Gold = GoodGold };
     }
 
     /// A valid save file with a small backpack, some gold and a worn fish gear.

@@ -1,7 +1,7 @@
+using Tidel.Engine.Audio;
 using Tidel.Engine.Randomness;
 using Tidel.Engine.Storage;
 using Tidel.Engine.Tasks;
-using Tidel.Engine.Audio;
 
 namespace Tidel.Tests.Support;
 

@@ -1,7 +1,7 @@
 using Tidel.Content;
 using Tidel.Engine.App;
-using Tidel.Engine.Localization;
 using Tidel.Engine.Audio;
+using Tidel.Engine.Localization;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;

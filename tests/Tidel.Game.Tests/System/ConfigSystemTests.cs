@@ -1,7 +1,7 @@
 using Tidel.Engine.Audio;
 using Tidel.Engine.Logging;
-using Tidel.Tests.Support;
 using Tidel.System;
+using Tidel.Tests.Support;
 
 namespace Tidel.Tests.System;
 

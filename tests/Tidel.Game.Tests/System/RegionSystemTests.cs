@@ -1,6 +1,6 @@
 using Tidel.Engine.Logging;
-using Tidel.Tests.Support;
 using Tidel.System;
+using Tidel.Tests.Support;
 
 namespace Tidel.Tests.System;
 

@@ -1,7 +1,7 @@
 using Tidel.Engine.Storage;
-using Tidel.Tests.Support;
 using Tidel.Model;
 using Tidel.System;
+using Tidel.Tests.Support;
 using Tidel.Utility;
 
 namespace Tidel.Tests.Utility;

@@ -13,7 +13,7 @@ namespace Tidel.Engine.Hosting.Automation;
 /// Carries out automation commands, one a line, each answered by exactly one line of JSON:
 /// <c>{"ok":true,...}</c> or <c>{"ok":false,"error":"..."}</c>. A bad command never ends the run.
 /// The host calls <see cref="BeforeFrame"/> before and <see cref="AfterFrame"/> after every frame; commands
-/// that need frames (<c>frames</c>, <c>wait</c>, <c>tap</c>, <c>tapat</c>, <c>key</c>) span them, the others
+/// that need frames (<c>frames</c>, <c>wait</c>, <c>tap</c>, <c>tapat</c>, <c>drag</c>, <c>key</c>) span them, the others
 /// are answered at once. Lines may be submitted from any thread.
 /// </summary>
 public sealed class AutomationSession
@@ -179,6 +179,12 @@ public sealed class AutomationSession
             Fail("empty command");
             return;
         }
+        // A comment (a recording's header) does nothing, and says so.
+        if (text[0] == '#')
+        {
+            Reply(_ => { });
+            return;
+        }
         var space = text.IndexOf(' ');
         var verb = space < 0 ? text : text[..space];
         var rest = space < 0 ? "" : text[(space + 1)..].Trim();
@@ -242,6 +248,21 @@ public sealed class AutomationSession
                     running = new Running { Verb = verb, FramesLeft = 1 };
                     return;
                 }
+            case "drag":
+                {
+                    var parts = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                    const string usage = "drag X1 Y1 X2 Y2 (design pixels)";
+                    if (parts.Length != 4) throw new AutomationException($"usage: {usage}");
+                    var from = new Vector2(ParseFloat(parts[0], usage), ParseFloat(parts[1], usage));
+                    var to = new Vector2(ParseFloat(parts[2], usage), ParseFloat(parts[3], usage));
+                    // Pressed, moved and released in one frame: a scroll view scrolls by the travel, a slider follows it.
+                    host.Input.PointerMove(from);
+                    host.Input.PointerDown(from);
+                    host.Input.PointerMove(to);
+                    host.Input.PointerUp(to);
+                    running = new Running { Verb = verb, FramesLeft = 1 };
+                    return;
+                }
             case "scroll":
                 {
                     var space = rest.LastIndexOf(' ');
@@ -267,7 +288,7 @@ public sealed class AutomationSession
                 {
                     var (key, modifiers) = ParseKeyPress(Need(rest, "key NAME"));
                     host.Input.KeyDown(key, modifiers);
-                    running = new Running { Verb = verb, FramesLeft = 1, Key = modifiers == KeyModifiers.None ? key.ToString() : $"{modifiers.ToString().Replace(", ", "+", StringComparison.Ordinal)}+{key}" };
+                    running = new Running { Verb = verb, FramesLeft = 1, Key = KeyPressName(key, modifiers) };
                     return;
                 }
             case "text":
@@ -346,7 +367,7 @@ public sealed class AutomationSession
                 host.Quit();
                 return;
             default:
-                throw new AutomationException($"unknown command '{verb}' (frames, wait, tap, tapat, scroll, wheel, key, text, dump, drawn, timescale, screenshot, store, quit)");
+                throw new AutomationException($"unknown command '{verb}' (frames, wait, tap, tapat, drag, scroll, wheel, key, text, dump, drawn, timescale, screenshot, store, quit)");
         }
     }
 
@@ -364,6 +385,10 @@ public sealed class AutomationSession
         host.Input.PointerDown(at);
         host.Input.PointerUp(at);
     }
+
+    /// <summary>A key press as <c>key NAME</c> writes it and <see cref="ParseKeyPress"/> reads it: <c>Space</c>, <c>Shift+Tab</c>.</summary>
+    public static string KeyPressName(Key key, KeyModifiers modifiers) =>
+        modifiers == KeyModifiers.None ? key.ToString() : $"{modifiers.ToString().Replace(", ", "+", StringComparison.Ordinal)}+{key}";
 
     /// <summary>Reads a key press such as <c>Tab</c>, <c>Shift+Tab</c> or <c>alt+enter</c>: modifiers (Shift, Control or Ctrl, Alt), then the key.</summary>
     public static (Key Key, KeyModifiers Modifiers) ParseKeyPress(string text)

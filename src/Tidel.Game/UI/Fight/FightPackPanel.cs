@@ -16,6 +16,7 @@ public sealed partial class FightPackPanel : Component, ILazyRows
     public const float CellWidth = 152;
     public const float CellHeight = 168;
     public const float CellSpacing = 6;
+    const string RowName = "rewardRow";
 
     /// <summary>The item views made so far in this showing, in backpack order.</summary>
     public readonly List<FightPackRewardItem> fightPackRewardItems = new();
@@ -44,11 +45,13 @@ public sealed partial class FightPackPanel : Component, ILazyRows
         rewardRows.Reset(this);
     }
 
+    string ILazyRows.RowName => RowName;
+
     int ILazyRows.RowCount => (shown.Count + Columns - 1) / Columns;
 
     SceneObject ILazyRows.MakeRow(int index)
     {
-        var row = rewardList.CreateChild("rewardRow");
+        var row = rewardList.CreateChild(RowName);
         rows.Add(row);
         var first = index * Columns;
         for (var i = first; i < Math.Min(first + Columns, shown.Count); i++)

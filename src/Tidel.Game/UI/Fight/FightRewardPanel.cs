@@ -24,6 +24,8 @@ public sealed partial class FightRewardPanel : Component
         Owner.SetActive(true);
         Text_Message.Text = Lexa.GetTermTranslation(NotKeptTerm, new LexaParam("rewardName", reward.rewardName));
         Text_Count.Owner.SetActive(false);
+        // Undone with the find, the book does not hold it: it is no first find.
+        Image_New.Owner.SetActive(false);
     }
 
     public void ShowReward(Reward? reward, int num)

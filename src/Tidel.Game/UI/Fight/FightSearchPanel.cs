@@ -6,7 +6,7 @@ namespace Tidel.UI;
 
 /// <summary>
 /// The search moment: the animation's line over a moving sea, with the two seconds of the search filling a
-/// bar. A tap anywhere asks the game to cut the wait short; the game's close event then hides the overlay.
+/// bar. A tap anywhere (or Space or Enter) asks the game to cut the wait short; the game's close event then hides the overlay.
 /// </summary>
 public sealed partial class FightSearchPanel : Component, IFrameUpdate
 {

@@ -9,6 +9,9 @@ public interface ILazyRows
     /// <summary>How many rows the list has.</summary>
     int RowCount { get; }
 
+    /// <summary>The name every row's view carries.</summary>
+    string RowName { get; }
+
     /// <summary>Makes the view of row <paramref name="index"/> as a child of the column; called once per row and rebuild.</summary>
     SceneObject MakeRow(int index);
 }
@@ -17,9 +20,10 @@ public interface ILazyRows
 /// The content of a scroll view whose rows all have one height. It is as tall as every row together,
 /// but makes a row's view only when the row first comes within a screen of the viewport: opening a list
 /// of ten thousand costs what a screenful costs, and rows never seen are never made. Made rows stay until
-/// the list is rebuilt; rows out of view are neither drawn nor visited.
+/// the list is rebuilt; rows out of view are neither drawn nor visited. A script may ask for any row, and
+/// only that one is made.
 /// </summary>
-public sealed class LazyColumn : Component, IChildLayout, IFrameUpdate
+public sealed class LazyColumn : Component, IChildLayout, IFrameUpdate, IRowsOnDemand
 {
     readonly List<int> madeIndex = new();
     readonly List<SceneObject> madeRows = new();
@@ -106,6 +110,28 @@ public sealed class LazyColumn : Component, IChildLayout, IFrameUpdate
 
     void IFrameUpdate.FrameUpdate(float deltaSeconds) => MakeNearView();
 
+    string? IRowsOnDemand.RowName => count == 0 ? null : rows?.RowName;
+
+    int IRowsOnDemand.RowCount => count;
+
+    SceneObject IRowsOnDemand.RowAt(int index)
+    {
+        if (rows is null || index < 0 || index >= count) throw new ArgumentOutOfRangeException(nameof(index));
+        return madeRows[MakeIfMissing(rows, index)];
+    }
+
+    // The place of row <paramref name="index"/> among the made rows, made now if it was not.
+    int MakeIfMissing(ILazyRows source, int index)
+    {
+        var at = madeIndex.BinarySearch(index);
+        if (at >= 0) return at;
+        var row = source.MakeRow(index);
+        row.Rect.Band(0, RowTop(index), RowHeightOf(index), Padding.Left, Padding.Right);
+        madeIndex.Insert(~at, index);
+        madeRows.Insert(~at, row);
+        return ~at;
+    }
+
     // Rows within one viewport above and below the visible part are made, so a scroll never shows a gap.
     void MakeNearView()
     {
@@ -114,21 +140,23 @@ public sealed class LazyColumn : Component, IChildLayout, IFrameUpdate
         var view = viewport?.ScreenRect.Height ?? 0;
         if (view <= 0) view = Owner.Root?.Screen.DesignSize.Y ?? 960;
         var scrolled = viewport is null ? 0 : viewport.ScreenRect.Y - Owner.ScreenRect.Y;
-        var top = scrolled - view;
+        var top = Math.Max(0, scrolled - view);
         var bottom = scrolled + 2 * view;
         if (top >= madeTop && bottom <= madeBottom) return;
         var first = Math.Max(0, IndexAt(top));
         var last = Math.Min(count - 1, IndexAt(bottom));
-        for (var i = first; i <= last; i++)
+        for (var i = first; i <= last; i++) MakeIfMissing(rows, i);
+        // The band known to be made grows only by a band that touches it: after a jump (a dragged scroll bar)
+        // the rows between are not made, and must still be made when they come near.
+        if (top <= madeBottom && bottom >= madeTop)
         {
-            var at = madeIndex.BinarySearch(i);
-            if (at >= 0) continue;
-            var row = rows.MakeRow(i);
-            row.Rect.Band(0, RowTop(i), RowHeightOf(i), Padding.Left, Padding.Right);
-            madeIndex.Insert(~at, i);
-            madeRows.Insert(~at, row);
+            madeTop = Math.Min(madeTop, top);
+            madeBottom = Math.Max(madeBottom, bottom);
         }
-        madeTop = Math.Min(madeTop, Math.Max(0, top));
-        madeBottom = Math.Max(madeBottom, bottom);
+        else
+        {
+            madeTop = top;
+            madeBottom = bottom;
+        }
     }
 }

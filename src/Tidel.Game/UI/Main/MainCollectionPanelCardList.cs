@@ -1,10 +1,11 @@
 using Tidel.Engine.Scene;
+using Tidel.Engine.Widgets;
 
 namespace Tidel.UI;
 
 /// <summary>
 /// The book's cards, one per reward in table order, made as their rows come near the screen. At most one
-/// card is unfolded; tapping it again, or another card, folds it.
+/// card is unfolded, scrolled fully into view; tapping it again, or another card, folds it.
 /// </summary>
 public sealed partial class MainCollectionPanelCardList : Component, ILazyRows
 {
@@ -37,8 +38,15 @@ public sealed partial class MainCollectionPanelCardList : Component, ILazyRows
         var column = Column;
         var open = column.UnfoldedIndex == index ? -1 : index;
         column.Unfold(open, DetailHeight);
-        for (var i = 0; i < cards.Count; i++) cards[i].ShowDetails(cards[i].Row == open);
+        for (var i = 0; i < cards.Count; i++)
+        {
+            cards[i].ShowDetails(cards[i].Row == open);
+            // A card near the bottom edge would unfold out of sight: the book scrolls its details into view.
+            if (cards[i].Row == open) ScrollView.BringIntoView(cards[i].Owner);
+        }
     }
+
+    string ILazyRows.RowName => Card.Owner.Name;
 
     int ILazyRows.RowCount => rows.Count;
 

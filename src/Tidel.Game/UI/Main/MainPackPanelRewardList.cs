@@ -30,6 +30,8 @@ public sealed partial class MainPackPanelRewardList : Component, ILazyRows
             if (items[i]._reward is { } reward) items[i].ShowReward(reward, rows.Terms);
     }
 
+    string ILazyRows.RowName => RewardItem.Owner.Name;
+
     int ILazyRows.RowCount => rows.Count;
 
     SceneObject ILazyRows.MakeRow(int index)

@@ -1,3 +1,4 @@
+using Tidel.Engine.Widgets;
 using Tidel.LexaKit.Common;
 using Tidel.Model;
 using Tidel.System;
@@ -89,6 +90,8 @@ public sealed partial class MainRegionPanelRegionItem : Engine.Scene.Component
         }
         active?.CloseDetail();
         OpenDatail();
+        // The details of a region low on the page would open below the fold: the list shows them.
+        ScrollView.BringIntoView(Owner);
     }
 
     void OnEnterClicked()

@@ -6,7 +6,7 @@ namespace Tidel.UI;
 
 /// <summary>
 /// The sell page: the backpack as marks to tap on and off, the total of what is marked, and the sell
-/// button, which looks inactive while nothing is marked. Marking and selling go through the backpack
+/// button, which looks inactive while nothing is marked (a tap then says how to mark). Marking and selling go through the backpack
 /// system. The store, pack and sell-all buttons do nothing yet: they look inactive, and a tap clicks and
 /// says they are coming.
 /// </summary>
@@ -69,8 +69,12 @@ public sealed partial class MainSellPanel : LocalizedView
     void OnSell()
     {
         PlayClick();
-        TidelApp.Get<PackSystem>().Sell();
+        var pack = TidelApp.Get<PackSystem>();
+        // With nothing marked the sale still runs (it saves the backpack); the player is told how to mark.
+        var nothingMarked = pack.sellList.Count == 0 && pack.bags.Count > 0;
+        pack.Sell();
         ShowPack();
+        if (nothingMarked) Toast.Show(Lexa.GetTermTranslation(CampTerms.SellHint));
     }
 
     void OnBack()

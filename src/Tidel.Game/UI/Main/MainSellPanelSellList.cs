@@ -30,6 +30,8 @@ public sealed partial class MainSellPanelSellList : Component, ILazyRows
             if (itemlist[i].ownReward is { } reward) itemlist[i].SetReward(reward, itemlist[i].isCheck, rows.Terms);
     }
 
+    string ILazyRows.RowName => MainSellPanelSellListItem.Owner.Name;
+
     int ILazyRows.RowCount => rows.Count;
 
     SceneObject ILazyRows.MakeRow(int index)

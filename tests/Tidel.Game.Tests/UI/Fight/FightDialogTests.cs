@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+using Tidel.Engine.Storage;
 using Tidel.Engine.Tasks;
 using Tidel.Tests.Support;
 using Tidel.UI;
@@ -113,6 +115,35 @@ public sealed class FightDialogTests : IDisposable
             s.DismissFind();
             FightScreenSandbox.Player.RecoverPower();
         }
+    }
+
+    [Fact]
+    public void A_first_find_that_could_not_be_saved_is_not_called_new()
+    {
+        s.Dispose();
+        s = new FightScreenSandbox(FixtureTables.Shore());
+        s.SetOut();
+        var notKept = 0;
+        Game.OnRewardNotKept.Join(_ => notKept++);
+        using (var other = new SqliteConnection($"Data Source={KeyValueStore.Current.FilePath};Pooling=False;Default Timeout=1"))
+        {
+            // Another program holds the save file's writes, so no find reaches it.
+            other.Open();
+            using var hold = other.CreateCommand();
+            hold.CommandText = "BEGIN IMMEDIATE; INSERT OR REPLACE INTO platform(key, value) VALUES ('held', '1');";
+            hold.ExecuteNonQuery();
+            for (var step = 0; notKept == 0; step++)
+            {
+                Assert.True(step < 10, "ten steps without a find");
+                s.DismissFind();
+                s.ExploreOnce();
+            }
+        }
+
+        Assert.StartsWith("fight_reward_notkept", s.Ui.Text("FightRewardPanel/Text_Message"));
+        Assert.False(s.Ui.IsVisible("FightRewardPanel/Image_New"));
+        Assert.False(s.Ui.IsVisible("FightRewardPanel/Text_Count"));
+        SqliteConnection.ClearAllPools();
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tidel.Engine.Tasks;
 using Tidel.Engine.Widgets;
 
 namespace Tidel.Tests.UI.Fight;
@@ -30,6 +31,23 @@ public sealed class FightKeyboardTests : IDisposable
         s.Ui.Tap("Button_Pack");
         s.Ui.Key(Key.Space);
         Assert.Equal(power - 1, player.currentPower.Value);
+    }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void Space_or_Enter_skips_the_search_like_a_tap(Key key)
+    {
+        s.SetOut();
+        s.Ui.Key(Key.Space);
+        Assert.True(s.Ui.IsVisible("FightSearchPanel"));
+        var pressedAt = FrameScheduler.Main.GameTime;
+
+        Assert.Contains("/FightSearchPanel/", s.Ui.Key(key));
+
+        Assert.True(s.Ui.StepUntil(static () => !Game.Instance.IsStepRunning, 3));
+        Assert.True(FrameScheduler.Main.GameTime - pressedAt < 0.2, "the search ran on after the key");
+        Assert.True(s.Ui.IsVisible("FightRewardPanel"));
     }
 
     [Theory]

@@ -27,7 +27,8 @@ public sealed class CampInputTests
         foreach (var tap in taps) screen.Tap(tap);
         var centre = screen.Ui.Find(view).ScreenRect.Centre;
         float Top() => screen.Ui.Find($"{view}/{content}").ScreenRect.Y;
-        var top = Top();
+        // Scrolled to its top, a list starts where its view does (a detail opened may have scrolled it a little).
+        var top = screen.Ui.Find(view).ScreenRect.Y;
 
         screen.Host.Host.Input.Wheel(centre, -3);
         screen.Ui.Frames(1);

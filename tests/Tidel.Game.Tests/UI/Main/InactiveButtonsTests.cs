@@ -44,7 +44,7 @@ public sealed class InactiveButtonsTests
     }
 
     [Fact]
-    public void Sell_looks_inactive_until_something_is_marked_and_a_tap_with_nothing_marked_still_runs_the_sale()
+    public void Sell_looks_inactive_until_something_is_marked_and_a_tap_with_nothing_marked_still_runs_the_sale_and_says_how_to_mark()
     {
         using var screen = new CampScreen();
         CampScreen.Get<PackSystem>().AddBag(CampScreen.Get<RewardSystem>().CreateRewardByIDAndQuality(1, "quality_normal"));
@@ -66,6 +66,14 @@ public sealed class InactiveButtonsTests
         Assert.NotEqual("stale", screen.Fixture.Store.GetText("pack"));
         Assert.Single(CampScreen.Get<PackSystem>().bags);
         Assert.Equal(0, CampScreen.Get<PlayerModel>().Gold.Value);
+        Assert.Equal("ui_sell_hint", screen.Text("MainSellPanel/Toast/Text_Toast"));
+
+        // A real sale needs no hint.
+        screen.Ui.Wait(CampToast.ShowSeconds + 0.1f);
+        screen.Tap("MainSellPanelSellListItem[0]");
+        screen.Tap("MainSellPanel/Footer/Button_Sell");
+        Assert.Empty(CampScreen.Get<PackSystem>().bags);
+        Assert.False(screen.Ui.IsVisible("MainSellPanel/Toast"));
     }
 
     [Fact]

@@ -57,14 +57,16 @@ public sealed class MainCollectionPanelTests
     public void A_tapped_card_bounces_and_unfolds_where_it_lives_and_which_gear_gathers_it_moving_the_cards_below()
     {
         using var screen = OpenBook();
-        var below = screen.Ui.Find("Card[2]").ScreenRect.Y;
+        // Measured from the card above, as the book may scroll to show a card's details.
+        float Gap() => screen.Ui.Find("Card[2]").ScreenRect.Y - screen.Ui.Find("Card[1]").ScreenRect.Y;
+        var gap = Gap();
 
         screen.Tap("Card[1]");
         Assert.True(screen.Ui.Get<TapBounce>("Card[1]/Bounce").IsPlaying);
         Assert.True(screen.Ui.IsVisible("Card[1]/Details"));
         Assert.Equal("ui_collection_where regions=region_beach · region_cove", screen.Text("Card[1]/Text_Where"));
         Assert.Equal("ui_collection_gear gear=equip_1_name_1", screen.Text("Card[1]/Text_Gear"));
-        Assert.Equal(below + MainCollectionPanelCardList.DetailHeight, screen.Ui.Find("Card[2]").ScreenRect.Y);
+        Assert.Equal(gap + MainCollectionPanelCardList.DetailHeight, Gap());
         screen.Ui.Wait(TapBounce.Seconds);
         Assert.False(screen.Ui.Get<TapBounce>("Card[1]/Bounce").IsPlaying);
 
@@ -72,7 +74,7 @@ public sealed class MainCollectionPanelTests
         screen.Tap("Card[4]");
         Assert.False(screen.Ui.IsVisible("Card[1]/Details"));
         Assert.Equal("ui_collection_gear_any", screen.Text("Card[4]/Text_Gear"));
-        Assert.Equal(below, screen.Ui.Find("Card[2]").ScreenRect.Y);
+        Assert.Equal(gap, Gap());
         screen.Tap("Card[4]");
         Assert.False(screen.Ui.IsVisible("Card[4]/Details"));
 
@@ -100,6 +102,24 @@ public sealed class MainCollectionPanelTests
         Assert.Equal(Enumerable.Range(0, 46), list.cards.Select(c => c.Row));
         Assert.Equal(507, list.cards[45]._reward!.Id);
         Assert.Equal("silhouette of ambergris", list.cards[45].Image_Find.Picture!.ToString());
+    }
+
+    [Fact]
+    public void A_card_tapped_at_the_bottom_edge_scrolls_its_unfolded_details_into_view()
+    {
+        using var screen = new CampScreen(GameFixture.Packaged());
+        screen.Tap("Button_YingDi");
+        screen.Tap("Button_Collection");
+        var port = screen.Ui.Find("CardListView").ScreenRect;
+        var last = 0;
+        while (screen.Ui.Find($"Card[{last + 1}]").ScreenRect.Y < port.Bottom - 20) last++;
+
+        screen.Tap($"Card[{last}]");
+        screen.Ui.Frames(1);
+
+        var details = screen.Ui.Find($"Card[{last}]/Details").ScreenRect;
+        Assert.InRange(details.Bottom, port.Y, port.Bottom);
+        Assert.InRange(screen.Ui.Find($"Card[{last}]").ScreenRect.Y, port.Y, port.Bottom);
     }
 
     [Theory]

@@ -50,6 +50,21 @@ public sealed class MainRegionPanelTests
     }
 
     [Fact]
+    public void Details_unfolded_low_on_the_page_scroll_into_view()
+    {
+        using var screen = new CampScreen(GameFixture.Packaged());
+        var port = screen.Ui.Find("RegionsView").ScreenRect;
+        Assert.True(screen.Ui.Find($"{Item}[2]").ScreenRect.Bottom < port.Bottom);
+
+        screen.Tap($"{Item}[2]/Button_Detail");
+        screen.Ui.Frames(1);
+
+        var detail = screen.Ui.Find($"{Item}[2]/RegionDetail").ScreenRect;
+        Assert.InRange(detail.Bottom, port.Y, port.Bottom);
+        Assert.InRange(screen.Ui.Find($"{Item}[2]").ScreenRect.Y, port.Y, port.Bottom);
+    }
+
+    [Fact]
     public void At_most_one_detail_view_is_unfolded_and_it_lists_every_reward_of_the_region()
     {
         using var screen = new CampScreen();
