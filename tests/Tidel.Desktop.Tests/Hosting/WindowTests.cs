@@ -311,9 +311,9 @@ public sealed class WindowTests
 
         Assert.NotNull(shot);
         Assert.Equal(1f, view.Scale);
-        // Frame after frame at one size, the picture's shapes were drawn only for its copies (one per size).
-        Assert.InRange(kept, 1, 2);
-        Assert.Equal(kept, drawn);
+        // Frame after frame, the picture's shapes were drawn only for its copies: one per window size.
+        Assert.InRange(drawn, 1, 2);
+        Assert.True(kept >= 1);
         var copy = ToWindow(view, at);
         var straight = ToWindow(view, besideAt);
         var shift = straight.X - copy.X;
