@@ -50,12 +50,16 @@ public sealed class GameInit : Component
         if (!store.HasKey(ProtocolKey))
         {
             var consent = panels.Open<UIProtocolPanel>(PanelLevel.Common);
-            if (!await consent.GetAccept())
+            // Consent that cannot be saved is not taken: the banner says why, and the panel asks again.
+            do
             {
-                GameHost.Main.Quit(0);
-                return;
+                if (!await consent.GetAccept())
+                {
+                    GameHost.Main.Quit(0);
+                    return;
+                }
             }
-            store.SaveInt(ProtocolKey, 1);
+            while (!store.SaveInt(ProtocolKey, 1));
             panels.Close(consent);
         }
         panels.Open<UIMainPanel>(PanelLevel.Common);

@@ -71,12 +71,15 @@ public sealed class TidelBoot : IGameBoot
     /// <summary>The term the window shows while the save file is held by another program.</summary>
     public const string SaveWaitingTerm = "save_waiting";
 
+    /// <summary>The term under it: what holds the start up and that it goes on by itself.</summary>
+    public const string SaveWaitingHintTerm = "save_waiting_hint";
+
     /// <inheritdoc />
     public string SaveWaitingText(LaunchOptions options)
     {
         // The player's own language is kept in the save that is being waited for: the option, else the
         // system's language, is the best guess.
-        const string English = "Waiting for the save file…";
+        const string English = "Waiting for the save file…\nAnother program is using it. The game starts by itself as soon as it lets go.";
         try
         {
             var source = LanguageSourceFiles.Load(ResourceLoader.Main, LanguageSourceFiles.LanguageSourcePath);
@@ -86,7 +89,7 @@ public sealed class TidelBoot : IGameBoot
             var code = options.Language
                 ?? (CultureInfo.CurrentUICulture.Name.StartsWith("zh", StringComparison.OrdinalIgnoreCase) ? "zh-Hans" : "en");
             engine.SetLanguageByCode(code, remember: false);
-            return engine.Translate(SaveWaitingTerm);
+            return engine.Translate(SaveWaitingTerm) + "\n" + engine.Translate(SaveWaitingHintTerm);
         }
         catch (FatalStartupException)
         {

@@ -36,7 +36,7 @@ sealed class EngineContent(HostStart start) : IWindowContent
     // Until the store is open the game cannot start; a save held by another program is waited for, on screen.
     bool started;
     bool waitDrawn;
-    FaultScreen? waitScreen;
+    SaveWaitScreen? waitScreen;
 
     /// <summary>The title while the game cannot start: its translations may be what is at fault.</summary>
     const string FaultTitle = "Tidel";
@@ -103,7 +103,7 @@ sealed class EngineContent(HostStart start) : IWindowContent
         }
         if (waitScreen is null && start.SaveWaitNotice is { } notice)
         {
-            waitScreen = new FaultScreen(notice, FaultTitle, "");
+            waitScreen = new SaveWaitScreen(notice);
             waitDrawn = false;
         }
         return true;

@@ -25,6 +25,12 @@ sealed class WindowHost : XnaGame
     static readonly TimeSpan HiddenPeriod = TimeSpan.FromSeconds(0.1);
     /// <summary>How long a new size or place must hold before the window acts on it.</summary>
     static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(0.3);
+    /// <summary>
+    /// Frames drawn whatever the content says after the window appears, changes size or is uncovered: the
+    /// display can take a frame or two to give the window a surface of its new size, and a resting screen
+    /// drawn only once before that would stay wrong.
+    /// </summary>
+    const int FramesAfterAChange = 3;
 
     readonly GraphicsDeviceManager graphics;
     readonly IWindowContent content;
@@ -38,7 +44,7 @@ sealed class WindowHost : XnaGame
     PosixSignalRegistration? interrupt;
     volatile bool closeAsked;
     bool stopped;
-    bool mustDraw = true;
+    int framesOwed = FramesAfterAChange;
     bool hidden;
     WindowPlacement windowed;
     WindowPlacement savedPlacement;
@@ -120,7 +126,7 @@ sealed class WindowHost : XnaGame
         view = CurrentViewport();
         var happenings = events.Take();
         for (var i = 0; i < happenings.Count; i++)
-            if (happenings[i].Kind is HappeningKind.Exposed or HappeningKind.Resized or HappeningKind.Shown or HappeningKind.Restored) mustDraw = true;
+            if (happenings[i].Kind is HappeningKind.Exposed or HappeningKind.Resized or HappeningKind.Shown or HappeningKind.Restored) framesOwed = FramesAfterAChange;
         hidden = WindowHidden();
         var frameInput = input.Read(view, happenings, events.Watching, PixelsPerPoint());
         if (WantsFullscreenToggle(frameInput)) ToggleFullscreen();
@@ -128,13 +134,13 @@ sealed class WindowHost : XnaGame
         RememberPlacement(closing: false);
         content.Frame(frameInput, (float)gameTime.ElapsedGameTime.TotalSeconds);
         if (content.QuitRequested || closeAsked) Exit();
-        if (hidden || !(content.PictureChanged || mustDraw)) SuppressDraw();
+        if (hidden || !(content.PictureChanged || framesOwed > 0)) SuppressDraw();
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        mustDraw = false;
+        if (framesOwed > 0) framesOwed--;
         DrawScene(still: false);
         FramesDrawn++;
         base.Draw(gameTime);
@@ -159,7 +165,7 @@ sealed class WindowHost : XnaGame
             graphics.ApplyChanges();
             Window.Position = new Point(windowed.X, windowed.Y);
         }
-        mustDraw = true;
+        framesOwed = FramesAfterAChange;
     }
 
     static bool WantsFullscreenToggle(WindowInput input)
@@ -225,7 +231,7 @@ sealed class WindowHost : XnaGame
         if (canvas is null || wanted == canvas.TextResolution || Stopwatch.GetElapsedTime(resolutionSeenAt) < SettleTime) return;
         canvas.SetTextResolution(wanted);
         content.TextRebuilt();
-        mustDraw = true;
+        framesOwed = FramesAfterAChange;
     }
 
     /// <summary>The usable area of every screen, the first being the one the window opens on.</summary>

@@ -62,22 +62,30 @@ public sealed class AudioService
     /// <summary>The volume of <paramref name="channel"/>, 0 to 1.</summary>
     public float GetVolume(AudioChannel channel) => volume[(int)channel];
 
-    /// <summary>Switches <paramref name="channel"/>; remembered, and applied at once to the music playing.</summary>
-    public void SetOn(AudioChannel channel, bool isOn)
+    /// <summary>
+    /// Switches <paramref name="channel"/>; remembered, and applied at once to the music playing. False when it
+    /// could not be remembered: the switch then stays as it was.
+    /// </summary>
+    public bool SetOn(AudioChannel channel, bool isOn)
     {
+        if (!prefs.Set(OnKey(channel), isOn ? "1" : "0")) return false;
         on[(int)channel] = isOn;
-        prefs.Set(OnKey(channel), isOn ? "1" : "0");
         if (channel == AudioChannel.Music) ApplyMusicVolume();
+        return true;
     }
 
-    /// <summary>Sets the volume of <paramref name="channel"/> (kept within 0 to 1); remembered, applied at once.</summary>
-    public void SetVolume(AudioChannel channel, float value)
+    /// <summary>
+    /// Sets the volume of <paramref name="channel"/> (kept within 0 to 1); remembered, applied at once. False
+    /// when it could not be remembered: the volume then stays as it was.
+    /// </summary>
+    public bool SetVolume(AudioChannel channel, float value)
     {
         // Volumes can come from a damaged save; a device refuses values outside 0..1.
         var v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+        if (!prefs.Set(VolumeKey(channel), v.ToString("R", CultureInfo.InvariantCulture))) return false;
         volume[(int)channel] = v;
-        prefs.Set(VolumeKey(channel), v.ToString("R", CultureInfo.InvariantCulture));
         if (channel == AudioChannel.Music) ApplyMusicVolume();
+        return true;
     }
 
     /// <summary>

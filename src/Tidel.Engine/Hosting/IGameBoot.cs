@@ -33,7 +33,8 @@ public interface IGameBoot
 
     /// <summary>
     /// What the window says while the save file is held by another program and the start waits for it, in
-    /// the player's language as far as it can be known without the save. Called off the main thread.
+    /// the player's language as far as it can be known without the save: a first line, then lines that tell
+    /// more (the window adds the file and what holds it). Called off the main thread.
     /// </summary>
     string SaveWaitingText(LaunchOptions options) => "Waiting for the save file…";
 }

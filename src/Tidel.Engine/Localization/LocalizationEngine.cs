@@ -128,7 +128,8 @@ public sealed class LocalizationEngine
     /// <summary>
     /// Makes the language of <paramref name="code"/> current (or the key view, <see cref="KeysCode"/>);
     /// with <paramref name="remember"/> it is also the language of later runs. False, with a warning,
-    /// when the sources have no such language. Before any source is known the code is taken on trust
+    /// when the sources have no such language; false too when the choice is to be remembered and cannot be
+    /// written: the language then stays as it was. Before any source is known the code is taken on trust
     /// and checked once sources arrive.
     /// </summary>
     public bool SetLanguageByCode(string code, bool remember = true)
@@ -140,12 +141,16 @@ public sealed class LocalizationEngine
             DebugLog.Warning($"no language has the code \"{code}\"; staying in {currentCode}");
             return false;
         }
-        requestedCode = code;
         if (remember && rememberedCode != code)
         {
+            if (!prefs.Set(PrefsKey, code))
+            {
+                DebugLog.Warning($"could not remember the language \"{code}\"; staying in {currentCode}");
+                return false;
+            }
             rememberedCode = code;
-            prefs.Set(PrefsKey, code);
         }
+        requestedCode = code;
         if (currentCode != code)
         {
             currentCode = code;

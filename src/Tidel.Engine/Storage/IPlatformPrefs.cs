@@ -9,8 +9,11 @@ public interface IPlatformPrefs
     /// <summary>The remembered text for <paramref name="key"/>, or null when nothing was remembered.</summary>
     string? Get(string key);
 
-    /// <summary>Remembers <paramref name="value"/> under <paramref name="key"/>, committed before returning.</summary>
-    void Set(string key, string value);
+    /// <summary>
+    /// Remembers <paramref name="value"/> under <paramref name="key"/>, committed before returning. False when
+    /// it could not be written: then nothing changed and the caller keeps the old setting.
+    /// </summary>
+    bool Set(string key, string value);
 }
 
 /// <summary>Prefs held in memory only: for tests, and for tools that must not touch a player's save.</summary>
@@ -22,5 +25,9 @@ public sealed class MemoryPlatformPrefs : IPlatformPrefs
     public string? Get(string key) => values.TryGetValue(key, out var v) ? v : null;
 
     /// <inheritdoc />
-    public void Set(string key, string value) => values[key] = value;
+    public bool Set(string key, string value)
+    {
+        values[key] = value;
+        return true;
+    }
 }

@@ -195,11 +195,14 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
     }
 
     /// <inheritdoc />
-    public void Set(string key, string value)
+    public bool Set(string key, string value)
     {
+        ArgumentNullException.ThrowIfNull(key);
+        if (unsaved > 0) return true;
+        if (batchDepth > 0 && batchDoomed) return false;
         prefSet.Parameters[0].Value = key;
         prefSet.Parameters[1].Value = value ?? "";
-        Run(prefSet);
+        return Run(prefSet);
     }
 
     /// <summary>

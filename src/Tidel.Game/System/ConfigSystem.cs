@@ -8,7 +8,8 @@ namespace Tidel.System;
 
 /// <summary>
 /// The one sound switch and the one volume. Each drives all three channels of the audio service at once
-/// and is saved the moment it changes.
+/// and is saved the moment it changes. A change that cannot be saved is set back to what the save holds,
+/// so what the settings show is what the save holds.
 /// </summary>
 public sealed class ConfigSystem : SystemBase
 {
@@ -21,6 +22,9 @@ public sealed class ConfigSystem : SystemBase
     public readonly Observable<float> SoundVolume = new(1f);
 
     Storage? storage;
+    bool keptIsSoundOn = true;
+    float keptVolume = 1f;
+    bool puttingBack;
 
     protected override void OnInit()
     {
@@ -30,31 +34,84 @@ public sealed class ConfigSystem : SystemBase
         // is ignored and the audio service's own remembered settings stand.
         if (saved.CheckKey(IsSoundOnKey))
         {
-            IsSoundOn.Value = saved.LoadInt(IsSoundOnKey, 0) > 0;
-            SoundVolume.Value = SavedVolume(saved.LoadFloat(SoundVolumeKey, 0f));
+            IsSoundOn.Value = keptIsSoundOn = saved.LoadInt(IsSoundOnKey, 0) > 0;
+            SoundVolume.Value = keptVolume = SavedVolume(saved.LoadFloat(SoundVolumeKey, 0f));
             SetIsSound(IsSoundOn.Value);
             ApplyVolume(SoundVolume.Value);
         }
         else
         {
             IsSoundOn.Value = audio.IsOn(AudioChannel.Sound);
-            SoundVolume.Value = audio.GetVolume(AudioChannel.Sound);
+            SoundVolume.Value = keptVolume = audio.GetVolume(AudioChannel.Sound);
+            keptIsSoundOn = IsSoundOn.Value;
         }
-        IsSoundOn.Watch(SetIsSound);
-        SoundVolume.Watch(SetSoundVolume);
+        IsSoundOn.Watch(isSound => SetIsSound(isSound));
+        SoundVolume.Watch(volume => SetSoundVolume(volume));
     }
 
-    public void SetIsSound(bool isSound)
+    /// <summary>Switches the sound and saves the switch; false when it could not be saved and was set back.</summary>
+    public bool SetIsSound(bool isSound)
     {
-        var audio = AudioService.Main;
-        foreach (var channel in Channels) audio.SetOn(channel, isSound);
-        Store.SaveInt(IsSoundOnKey, isSound ? 1 : 0);
+        if (puttingBack) return false;
+        var batch = Store.Batch();
+        var saved = false;
+        try
+        {
+            var audio = AudioService.Main;
+            foreach (var channel in Channels) audio.SetOn(channel, isSound);
+            Store.SaveInt(IsSoundOnKey, isSound ? 1 : 0);
+            saved = batch.Commit();
+        }
+        finally
+        {
+            batch.Dispose();
+            if (saved) keptIsSoundOn = isSound;
+            else PutBack();
+        }
+        return saved;
     }
 
-    public void SetSoundVolume(float soundVolume)
+    /// <summary>Sets the volume and saves it; false when it could not be saved and was set back.</summary>
+    public bool SetSoundVolume(float soundVolume)
     {
-        ApplyVolume(soundVolume);
-        Store.SaveFloat(SoundVolumeKey, soundVolume);
+        if (puttingBack) return false;
+        var batch = Store.Batch();
+        var saved = false;
+        try
+        {
+            ApplyVolume(soundVolume);
+            Store.SaveFloat(SoundVolumeKey, soundVolume);
+            saved = batch.Commit();
+        }
+        finally
+        {
+            batch.Dispose();
+            if (saved) keptVolume = soundVolume;
+            else PutBack();
+        }
+        return saved;
+    }
+
+    // Memory goes back to what the file holds without writing it again; the settings' own watchers then
+    // hear the kept values and show them (the store's fault tells the player why).
+    void PutBack()
+    {
+        puttingBack = true;
+        try
+        {
+            using (Store.Unsaved())
+            {
+                var audio = AudioService.Main;
+                foreach (var channel in Channels) audio.SetOn(channel, keptIsSoundOn);
+                ApplyVolume(keptVolume);
+                IsSoundOn.Value = keptIsSoundOn;
+                SoundVolume.Value = keptVolume;
+            }
+        }
+        finally
+        {
+            puttingBack = false;
+        }
     }
 
     // The audio service keeps what it is given within 0..1; the game's own value stays as it is.

@@ -28,13 +28,8 @@ public sealed class SetLanguageDropdown
         if (engine.LanguageSources.Count == 0) engine.UpdateSources();
         var languages = engine.Languages;
         dropdown.ClearOptions();
-        var selected = -1;
-        for (var i = 0; i < languages.Count; i++)
-        {
-            dropdown.AddOption(languages[i].Name);
-            if (languages[i].Name == current) selected = i;
-        }
-        dropdown.SelectedIndex = selected;
+        for (var i = 0; i < languages.Count; i++) dropdown.AddOption(languages[i].Name);
+        Select(current);
         dropdown.ValueChanged -= onValueChanged;
         dropdown.ValueChanged += onValueChanged;
     }
@@ -54,6 +49,15 @@ public sealed class SetLanguageDropdown
         }
         // A widget with no options (no translation source at all) has nothing to switch to.
         if (index >= dropdown!.OptionCount) return;
-        engine.SetLanguageByName(dropdown.OptionText(index));
+        // A choice that could not be saved is not taken: the chooser shows the language kept.
+        if (!engine.SetLanguageByName(dropdown.OptionText(index))) Select(engine.CurrentLanguage);
+    }
+
+    void Select(string language)
+    {
+        var selected = -1;
+        for (var i = 0; i < dropdown!.OptionCount; i++)
+            if (dropdown.OptionText(i) == language) selected = i;
+        dropdown.SelectedIndex = selected;
     }
 }
