@@ -1,4 +1,5 @@
 using Tidel.Content;
+using Tidel.Engine.App;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Panels;

@@ -3,6 +3,7 @@ using Tidel.Engine.App;
 using Tidel.Engine.Resources;
 using Tidel.Model;
 using Tidel.System;
+using Tidel.UI;
 using Tidel.Utility;
 
 namespace Tidel;

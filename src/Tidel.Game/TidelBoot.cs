@@ -1,5 +1,7 @@
 using System.Globalization;
 using Tidel.Content;
+using Tidel.Debug;
+using Tidel.Engine.App;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Localization;
 using Tidel.Engine.Logging;

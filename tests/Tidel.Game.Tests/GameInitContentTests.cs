@@ -1,7 +1,7 @@
 using Tidel.Content;
+using Tidel.Engine.App;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Logging;
-using Tidel.Engine.Storage;
 using Tidel.Engine.Tasks;
 using Tidel.Tests.Support;
 using Tidel.UI;

@@ -3,6 +3,7 @@ using Tidel.Engine.Logging;
 using Tidel.Model;
 using Tidel.System;
 using Tidel.Tests.Support;
+using Tidel.UI;
 using Tidel.Utility;
 
 namespace Tidel.Tests;

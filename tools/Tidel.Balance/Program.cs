@@ -1,6 +1,6 @@
 using System.Globalization;
 using Tidel.Balance;
-using Tidel.Engine.Storage;
+using Tidel.Engine.App;
 
 var (options, error) = BalanceOptions.Parse(args);
 if (options is null)

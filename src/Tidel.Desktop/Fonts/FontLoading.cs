@@ -1,6 +1,6 @@
 using FontStashSharp.Interfaces;
 using FontStashSharp.Rasterizers.StbTrueTypeSharp;
-using Tidel.Engine.Storage;
+using Tidel.Engine.App;
 
 namespace Tidel.Desktop.Fonts;
 

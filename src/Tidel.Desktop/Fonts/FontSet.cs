@@ -3,9 +3,9 @@ using System.Text;
 using FontStashSharp;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework.Graphics;
+using Tidel.Engine.App;
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Logging;
-using Tidel.Engine.Storage;
 
 namespace Tidel.Desktop.Fonts;
 

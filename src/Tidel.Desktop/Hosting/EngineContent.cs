@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework.Input;
+using Tidel.Engine.App;
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Localization;

@@ -1,4 +1,5 @@
 using Tidel.Desktop.Drawing;
+using Tidel.Engine.App;
 using Tidel.Engine.Resources;
 using Tidel.UI.Art.Gallery;
 
@@ -27,7 +28,7 @@ sealed class GalleryContent(string outputPath, string? resourcesFolder) : IWindo
             SheetImage.Save(window.GraphicsDevice, window.Canvas, (int)sheet.Size.X, (int)sheet.Size.Y, sheet.Draw, outputPath);
             Failure = null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Engine.Storage.FatalStartupException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FatalStartupException)
         {
             Failure = e.Message;
         }

@@ -67,7 +67,7 @@ public static class SceneSingletons
         });
     }
 
-    /// <summary>Destroys every scene singleton, newest first. The host calls this when the application ends.</summary>
+    /// <summary>Destroys every scene singleton, newest first: <see cref="Hosting.GameProcess"/> does so when the application ends, whatever the runner.</summary>
     public static void DestroyAll()
     {
         for (var i = alive.Count - 1; i >= 0; i--) alive[i].Destroy();

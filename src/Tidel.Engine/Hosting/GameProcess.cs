@@ -1,5 +1,6 @@
 using System.Runtime.ExceptionServices;
 using System.Text;
+using Tidel.Engine.App;
 using Tidel.Engine.Audio;
 using Tidel.Engine.Hosting.Automation;
 using Tidel.Engine.Logging;
@@ -16,7 +17,8 @@ namespace Tidel.Engine.Hosting;
 /// unusable), takes its lock (another game holds it: exit 5), attaches the log, then opens the store
 /// (waiting for a save another program holds, exit 5 when it stays held), sets up the loader, starts audio
 /// on the runner's backend and seeds the random generator on a worker while the runner starts (opening a
-/// window takes as long); the game boots once all of that is ready. A <see cref="FatalStartupException"/>
+/// window takes as long); the game boots once all of that is ready. When the runner returns, the
+/// application ends: the scene singletons are destroyed, then the services closed. A <see cref="FatalStartupException"/>
 /// anywhere ends the run with one line on standard error and its exit code.
 /// </summary>
 public static class GameProcess
@@ -111,6 +113,9 @@ public static class GameProcess
         {
             recording?.Dispose();
             services?.Finish();
+            // The application ends here for every runner: the scene's singletons go while the log, the
+            // store and the audio they may still use are open.
+            SceneSingletons.DestroyAll();
             if (AudioService.IsStarted) AudioService.Main.Backend.Dispose();
             if (KeyValueStore.HasCurrent) KeyValueStore.Current.Dispose();
             DebugLog.DetachFile();

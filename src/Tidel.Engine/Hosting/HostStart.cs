@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Hosting.Automation;
 using Tidel.Engine.Localization;

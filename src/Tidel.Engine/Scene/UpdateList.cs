@@ -1,3 +1,5 @@
+using Tidel.Engine.App;
+
 namespace Tidel.Engine.Scene;
 
 /// <summary>
@@ -45,7 +47,7 @@ public sealed class UpdateList
                 {
                     u.FrameUpdate(deltaSeconds);
                 }
-                catch (Exception e) when (e is not Storage.FatalStartupException)
+                catch (Exception e) when (e is not FatalStartupException)
                 {
                     // One faulty view must not stop the frame loop for the rest of the game.
                     Logging.DebugLog.Error($"frame update of {slots[i]?.GetType().Name} failed: {e.GetType().Name}: {e.Message}");

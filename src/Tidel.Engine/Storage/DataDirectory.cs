@@ -1,3 +1,5 @@
+using Tidel.Engine.App;
+
 namespace Tidel.Engine.Storage;
 
 /// <summary>Where the player's save and log live.</summary>

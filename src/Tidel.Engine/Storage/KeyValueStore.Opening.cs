@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Tidel.Engine.App;
 using Tidel.Engine.Logging;
 
 namespace Tidel.Engine.Storage;

@@ -116,7 +116,7 @@ public sealed class FrameScheduler
             {
                 work(state);
             }
-            catch (Storage.FatalStartupException e)
+            catch (FatalStartupException e)
             {
                 Fail(e);
             }

@@ -1,5 +1,5 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Logging;
-using Tidel.Engine.Storage;
 
 namespace Tidel.Engine.Tasks;
 

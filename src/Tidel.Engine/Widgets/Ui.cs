@@ -28,6 +28,17 @@ public static class Ui
         return image;
     }
 
+    /// <summary>
+    /// A child with an image that only decorates: taps go through it to whatever lies below (the row or
+    /// button it sits on).
+    /// </summary>
+    public static Image Decoration(SceneObject parent, string name, Rgba colour, float cornerRadius = 0)
+    {
+        var image = Image(parent, name, colour, cornerRadius);
+        image.BlocksTaps = false;
+        return image;
+    }
+
     /// <summary>A child with a <see cref="Widgets.Label"/>.</summary>
     public static Label Label(SceneObject parent, string name, string text, float size = 24, Rgba? colour = null,
         TextAlign align = TextAlign.Left)
@@ -85,9 +96,7 @@ public static class Ui
         var caption = Label(o, "Label", "", size, textColour ?? Rgba.White);
         caption.Wrap = false;
         caption.Owner.Rect.Stretch(14, 0, 44, 0);
-        var arrow = Node(o, "Arrow").AddComponent<Image>();
-        arrow.Colour = Rgba.Transparent;
-        arrow.BlocksTaps = false;
+        var arrow = Decoration(o, "Arrow", Rgba.Transparent);
         arrow.PictureTint = textColour ?? Rgba.White;
         arrow.Picture = DownArrow;
         arrow.Owner.Rect.Place(new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(20, 12));

@@ -24,7 +24,7 @@ public static class ContentCheck
     /// that. The start-up asks before the consent panel, the container again when it is built (so a tool or
     /// test that fetches from it without the start-up is guarded too); the content is read only once.
     /// </summary>
-    /// <exception cref="Engine.Storage.FatalStartupException">At the first defect, with exit code 3; a later call checks again.</exception>
+    /// <exception cref="FatalStartupException">At the first defect, with exit code 3; a later call checks again.</exception>
     public static void RunOnce(ResourceLoader loader)
     {
         if (ReferenceEquals(checkedLoader, loader)) return;
@@ -37,7 +37,7 @@ public static class ContentCheck
     /// Checks the four tables and, when translations are packaged, that every term the tables name has an
     /// English text (English is what every other language falls back to).
     /// </summary>
-    /// <exception cref="Engine.Storage.FatalStartupException">At the first defect, with exit code 3.</exception>
+    /// <exception cref="FatalStartupException">At the first defect, with exit code 3.</exception>
     public static void Run(ResourceLoader loader)
     {
         var translations = LanguageSourceFiles.Load(loader, LanguageSourceFiles.LanguageSourcePath);
@@ -49,17 +49,17 @@ public static class ContentCheck
     /// Checks the four tables; with <paramref name="hasEnglishText"/>, also every term they name.
     /// Gives the terms the tables name, in table order.
     /// </summary>
-    /// <exception cref="Engine.Storage.FatalStartupException">At the first defect, with exit code 3.</exception>
+    /// <exception cref="FatalStartupException">At the first defect, with exit code 3.</exception>
     public static IReadOnlyList<TermUse> Run(ResourceLoader loader, Func<string, bool>? hasEnglishText)
     {
         try
         {
             return Check(loader, hasEnglishText);
         }
-        catch (Engine.Storage.FatalStartupException e) when (loader.IsElsewhere && RealFileOf(loader, e.Message) is { } file)
+        catch (FatalStartupException e) when (loader.IsElsewhere && RealFileOf(loader, e.Message) is { } file)
         {
             // A designer trying tables from another folder must see which file there is at fault.
-            throw new Engine.Storage.FatalStartupException($"{e.Message} (in {file})", e.ExitCode);
+            throw new FatalStartupException($"{e.Message} (in {file})", e.ExitCode);
         }
     }
 

@@ -1,4 +1,4 @@
-using Tidel.Engine.Storage;
+using Tidel.Engine.App;
 
 namespace Tidel.Content;
 

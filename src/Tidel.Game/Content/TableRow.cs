@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Tidel.Engine.Storage;
+using Tidel.Engine.App;
 
 namespace Tidel.Content;
 

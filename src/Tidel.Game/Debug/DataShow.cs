@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Text;
-using Tidel;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Localization;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Widgets;
 using Tidel.Model;
 using Tidel.UI.Look;
+
+namespace Tidel.Debug;
 
 /// <summary>
 /// The debug inspector: mirrors the player model into plain fields every frame, and shows them in an
@@ -41,9 +42,8 @@ public sealed class DataShow : Component, IFrameUpdate
     {
         Owner.Rect.Stretch();
         // Anchored by its top-left corner inside the screen, wide enough for the longest tag list.
-        var panel = Ui.Image(Owner, "DataShowOverlay", Palette.Abyss.Fade(0.92f), Palette.RadiusSmall)
+        var panel = Ui.Decoration(Owner, "DataShowOverlay", Palette.Abyss.Fade(0.92f), Palette.RadiusSmall)
             .Place(new(0, 0), new(8, 8), new(524, 236), new(0, 0));
-        panel.BlocksTaps = false;
         overlay = Ui.Label(panel.Owner, "DataShowText", "", Palette.TextSmall, Palette.TextOnWater).Fill(12, 8, 12, 8);
         overlay.Wrap = true;
         overlay.VerticalAlign = TextVerticalAlign.Top;

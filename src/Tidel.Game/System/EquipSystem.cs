@@ -96,15 +96,18 @@ public sealed partial class EquipSystem : SystemBase
         storage.SaveString(LoadEquipKey, Encoding.UTF8.GetString(buffer.WrittenSpan));
     }
 
+    /// Whether the unworn gathering item target may take the slot of the worn gathering item source.
+    // Taking off an item that is not worn would subtract an effect that was never applied.
+    public bool CanExchange(Equipment source, Equipment target) =>
+        source.tags.Contains(TagNames.Collection) && target.tags.Contains(TagNames.Collection)
+        && !loadEquips.Contains(target) && loadEquips.Contains(source);
+
     /// Swaps the worn gathering item source for the unworn gathering item target, in source's slot.
     /// When the new loadout cannot be saved, the swap is undone and the answer is false.
     public bool ExchangeEquip(Equipment source, Equipment target)
     {
-        if (!source.tags.Contains(TagNames.Collection) || loadEquips.Contains(target) || !target.tags.Contains(TagNames.Collection))
-            return false;
+        if (!CanExchange(source, target)) return false;
         var slot = loadEquips.IndexOf(source);
-        // Taking off an item that is not worn would subtract an effect that was never applied.
-        if (slot < 0) return false;
         var storage = TidelApp.Get<Storage>();
         var saved = false;
         var batch = storage.Batch();

@@ -1,3 +1,4 @@
+using Tidel.Content;
 using Tidel.Engine.App;
 using Tidel.Engine.Audio;
 using Tidel.Engine.Logging;
@@ -22,9 +23,12 @@ public sealed class Game : SceneSingleton<Game>
     public const float SearchSeconds = 2f;
     public const double TakeChance = 0.8;
 
+    /// The log line of the game's end, when the application ends: the last word of a clean run.
+    public const string DestroyedLine = "game destroyed";
+
     public PlayerModel playerModel = null!;
     public PackSystem packSystem = null!;
-    public int defealutRegionId = 1;
+    public int defealutRegionId = RegionTable.DefaultRegionId;
     public Region? region;
     public readonly GameSignal<Reward?, int> OnShowRewardEvent = new();
     public readonly GameSignal<string> OnShowAnimation = new();
@@ -43,13 +47,14 @@ public sealed class Game : SceneSingleton<Game>
     {
         playerModel = TidelApp.Get<PlayerModel>();
         packSystem = TidelApp.Get<PackSystem>();
-        region = GetRegionByID(1);
+        region = GetRegionByID(defealutRegionId);
     }
 
     protected override void OnSingletonDestroy()
     {
         tanSuoAnimationTokenSource?.Dispose();
         tanSuoAnimationTokenSource = null;
+        DebugLog.Info(DestroyedLine);
     }
 
     /// Whether an exploration step is waiting on its search animation.

@@ -1,6 +1,6 @@
 using Tidel.Desktop.Fonts;
+using Tidel.Engine.App;
 using Tidel.Engine.Logging;
-using Tidel.Engine.Storage;
 
 namespace Tidel.Desktop.Tests.Fonts;
 

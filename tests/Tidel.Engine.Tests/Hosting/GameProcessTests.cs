@@ -2,6 +2,7 @@ using System.Text.Json;
 using Tidel.Engine.App;
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Hosting;
+using Tidel.Engine.Logging;
 using Tidel.Engine.Randomness;
 using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
@@ -209,5 +210,29 @@ public sealed class GameProcessTests : IDisposable
         Assert.Equal(3, code);
         Assert.Empty(answers);
         Assert.Contains("item_tbreward row 3 id 7", error.ToString());
+    }
+    sealed class Stage : SceneSingleton<Stage>
+    {
+        protected override void OnSingletonDestroy() => DebugLog.Info($"stage ended, forgotten={!Exists}");
+    }
+
+    [Theory]
+    [InlineData("quit\n", false, 0)]
+    [InlineData("tap Button_Quit\n", false, 0)]
+    [InlineData("frames 2\n", false, 0)]
+    [InlineData("frames 1\n", true, 3)]
+    public void However_the_run_ends_its_scene_singletons_are_destroyed_while_the_log_is_open(string script, bool bootFails, int exit)
+    {
+        var boot = new TestBoot(host =>
+        {
+            Assert.NotNull(Stage.Instance);
+            if (bootFails) throw new FatalStartupException("resources://Json/item_tbreward row 3 id 7: price is not a number", 3);
+        });
+
+        var (code, _) = Run(script, boot);
+
+        Assert.Equal(exit, code);
+        Assert.False(Stage.Exists);
+        Assert.Contains(" stage ended, forgotten=True", File.ReadAllText(Path.Combine(dir, "data", "tidel.log")));
     }
 }

@@ -146,11 +146,11 @@ public sealed class FrameSchedulerTests : IDisposable
         async Task Start()
         {
             await scheduler.Delay(0f);
-            throw new Tidel.Engine.Storage.FatalStartupException("bad table", 3);
+            throw new FatalStartupException("bad table", 3);
         }
 
         Start().Forget("start-up");
-        var e = Assert.Throws<Tidel.Engine.Storage.FatalStartupException>(() => clock.Step(2));
+        var e = Assert.Throws<FatalStartupException>(() => clock.Step(2));
 
         Assert.Equal(3, e.ExitCode);
         Assert.DoesNotContain(DebugLog.Captured, l => l.Contains("bad table"));

@@ -1,6 +1,6 @@
 using Tidel.Content;
+using Tidel.Engine.App;
 using Tidel.Engine.Resources;
-using Tidel.Engine.Storage;
 using Tidel.Model;
 using Tidel.System;
 using Tidel.Tests.Support;

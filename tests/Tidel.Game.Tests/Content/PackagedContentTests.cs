@@ -314,6 +314,7 @@ public sealed partial class PackagedContentTests
         ["fight_bag_show"] = ["CurrentCapacity", "MaxCapacity"],
         ["fight_reward_message"] = ["rewardName", "num", "price"],
         ["fight_reward_notkept"] = ["rewardName"],
+        ["ui_protocol_link_not_opened"] = ["address"],
         ["fight_finish_message"] = ["allPrice"],
         ["ui_setting_version"] = ["version"],
         ["ui_collection_found"] = ["found", "total"],

@@ -1,7 +1,7 @@
 using System.Globalization;
+using Tidel.Engine.App;
 using Tidel.Engine.Localization;
 using Tidel.Engine.Logging;
-using Tidel.Engine.Storage;
 using Tidel.LexaKit.Common;
 using Tidel.LexaKit.Manager;
 using Kit = Tidel.LexaKit.LexaKit;

@@ -266,7 +266,7 @@ public sealed class GameExpeditionTests : IDisposable
     }
 
     [Fact]
-    public void At_application_end_the_game_forgets_itself_and_a_late_skip_is_harmless()
+    public void Once_destroyed_the_game_forgets_itself_and_a_late_skip_is_harmless()
     {
         var ending = Game;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Tidel.Engine.App;
 using Tidel.Engine.Logging;
-using Tidel.Engine.Storage;
 using Tidel.Engine.Widgets;
 
 namespace Tidel.Engine.Hosting.Automation;

@@ -1,6 +1,6 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Localization;
 using Tidel.Engine.Resources;
-using Tidel.Engine.Storage;
 
 namespace Tidel.LexaKit.Utility;
 

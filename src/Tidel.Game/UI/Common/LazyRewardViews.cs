@@ -29,8 +29,7 @@ public sealed class LazyRewardViews<TView> where TView : Component
     /// <summary>Destroys every view made so far and starts over with a copy of <paramref name="rewards"/>.</summary>
     public void Rebuild(IReadOnlyList<Reward> rewards)
     {
-        for (var i = 0; i < views.Count; i++) views[i].Owner.Destroy();
-        views.Clear();
+        TemplateList.DestroyViews(views);
         viewIndices.Clear();
         Terms.Clear();
         shown.Clear();

@@ -25,8 +25,7 @@ public sealed class SaveProblemBanner : LocalizedView
     protected override void OnStarted()
     {
         Owner.Rect.Stretch();
-        var band = Ui.Image(Owner, "SaveProblem", Palette.Coral, Palette.RadiusSmall);
-        band.BlocksTaps = false;
+        var band = Ui.Decoration(Owner, "SaveProblem", Palette.Coral, Palette.RadiusSmall);
         band.Place(new(0.5f, 0f), new(0, 8), new(524, 64), new(0.5f, 0f));
         Text_SaveProblem = Ui.Label(band.Owner, "Text_SaveProblem", "", Palette.TextSmall, Palette.TextOnWater).Fill(12, 4, 12, 4);
         Text_SaveProblem.Align = TextAlign.Centre;

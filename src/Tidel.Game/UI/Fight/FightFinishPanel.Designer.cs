@@ -39,9 +39,8 @@ public sealed partial class FightFinishPanel
     // One count on a chip in its rarity's or quality's colour, its name above the number.
     static void Chip(SceneObject card, string name, string term, Rgba colour, int column, int row)
     {
-        var chip = Ui.Image(card, name + "Chip", colour, Palette.RadiusCard)
+        var chip = Ui.Decoration(card, name + "Chip", colour, Palette.RadiusCard)
             .At(ChipLeft + column * (ChipWidth + ChipGap), ChipTop + row * (ChipHeight + ChipGap), ChipWidth, ChipHeight);
-        chip.BlocksTaps = false;
         FightLook.Caption(chip.Owner, "Text_Name", term, Palette.TextSmall, Palette.TextOnWater).At(6, 6, ChipWidth - 12, 24);
         FightLook.Text(chip.Owner, name, Palette.TextTitle, Palette.TextOnWater, TextAlign.Centre).At(6, 32, ChipWidth - 12, 34);
     }

@@ -55,8 +55,7 @@ public static class FightLook
     /// <summary>An image that shows one of the shared pictures, and lets taps through.</summary>
     public static Image PictureSlot(SceneObject parent, string name)
     {
-        var image = Ui.Image(parent, name, Rgba.Transparent);
-        image.BlocksTaps = false;
+        var image = Ui.Decoration(parent, name, Rgba.Transparent);
         return image;
     }
 }

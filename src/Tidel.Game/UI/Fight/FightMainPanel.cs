@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tidel.Engine.Panels;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Tasks;
@@ -62,15 +61,11 @@ public sealed partial class FightMainPanel : Component
         var current = player.currentCapacity.Value;
         var max = player.maxCapacity.Value;
         Text_Bag.Text = Lexa.GetTermTranslation("fight_bag_show",
-            new LexaParam("CurrentCapacity", Shown(current)), new LexaParam("MaxCapacity", Shown(max)));
+            new LexaParam("CurrentCapacity", WeightText.Of(current)), new LexaParam("MaxCapacity", WeightText.Of(max)));
         Bar_Bag.Fraction = max > 0 ? current / max : 1f;
     }
 
     public void ShowEquips() => EquipList.ShowEquips(TidelApp.Get<EquipSystem>().loadEquips);
-
-    // Weights add up in single precision (0.1 + 0.2 shows as 0.3, not 0.30000001); two decimals keep every
-    // fraction a table can give and drop the noise.
-    static string Shown(float value) => Math.Round(value, 2).ToString(CultureInfo.InvariantCulture);
 
     static void Explore() => Game.Instance.Tansuo().Forget("Exploration step");
 

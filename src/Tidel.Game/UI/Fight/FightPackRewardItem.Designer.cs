@@ -16,12 +16,10 @@ public sealed partial class FightPackRewardItem
     internal static FightPackRewardItem Build(SceneObject grid)
     {
         var item = grid.CreateChild("rewardItem");
-        var cell = Ui.Image(item, "Image_Cell", Palette.Sand, Palette.RadiusCard);
-        cell.BlocksTaps = false;
+        var cell = Ui.Decoration(item, "Image_Cell", Palette.Sand, Palette.RadiusCard);
         cell.OutlineThickness = 3;
         FightLook.PictureSlot(item, "Image_Reward").At(36, 10, 80, 80);
-        var quality = Ui.Image(item, "Image_Quality", Palette.QualityNormal, 7).At(126, 12, 14, 14);
-        quality.BlocksTaps = false;
+        var quality = Ui.Decoration(item, "Image_Quality", Palette.QualityNormal, 7).At(126, 12, 14, 14);
         FightLook.Text(item, "Text_Name", Palette.TextSmall, Palette.Ink, TextAlign.Centre, wrap: true).At(6, 94, 140, 42);
         FightLook.Text(item, "Text_Price", Palette.TextBody, Palette.Driftwood, TextAlign.Centre).At(6, 136, 140, 26);
         return item.AddComponent<FightPackRewardItem>();

@@ -13,8 +13,7 @@ public sealed partial class FightPanelEquipItem
 
     internal static FightPanelEquipItem Build(SceneObject list)
     {
-        var row = Ui.Image(list, "EquipItem", Palette.Card, Palette.RadiusCard);
-        row.BlocksTaps = false;
+        var row = Ui.Decoration(list, "EquipItem", Palette.Card, Palette.RadiusCard);
         row.Owner.Rect.SetHeight(64);
         FightLook.PictureSlot(row.Owner, "Image_Equip").At(10, 6, 52, 52);
         FightLook.Text(row.Owner, "Text_Name", Palette.TextBody, Palette.Ink).At(74, 6, 420, 28);

@@ -9,15 +9,6 @@ public sealed partial class FightPanelEquipList : Component
 
     protected override void OnStarted() => EquipItem.Owner.SetActive(false);
 
-    public void ShowEquips(List<Equipment> equipments)
-    {
-        foreach (var item in items) item.Owner.Destroy();
-        items.Clear();
-        foreach (var equipment in equipments)
-        {
-            var item = TemplateCopier.CopyAsChildOf(EquipItem, Owner);
-            items.Add(item);
-            item.ShowEquip(equipment);
-        }
-    }
+    public void ShowEquips(List<Equipment> equipments) =>
+        TemplateList.Rebuild(items, EquipItem, Owner, equipments, static (item, equipment) => item.ShowEquip(equipment));
 }

@@ -25,14 +25,12 @@ public sealed partial class FightRewardPanel
         dialog.AddComponent<KeyShortcut>().Key = Key.Enter;
         var card = FightLook.Card(dialog, "Card", 440, 480).Owner;
 
-        var pill = Ui.Image(card, "Image_Rare", Palette.RarityCommon, 20).At(120, 24, 200, 40);
-        pill.BlocksTaps = false;
+        var pill = Ui.Decoration(card, "Image_Rare", Palette.RarityCommon, 20).At(120, 24, 200, 40);
         FightLook.Text(pill.Owner, "Text_Rare", Palette.TextBody, Palette.TextOnWater, TextAlign.Centre).Fill(6, 2, 6, 2);
 
         FightLook.PictureSlot(card, "Image_Reward").At(140, 82, 160, 160);
         FightLook.Text(card, "Text_Count", Palette.TextHeadline, Palette.Ink, TextAlign.Left).At(306, 190, 110, 48);
-        var ribbon = Ui.Image(card, "Image_New", Palette.Coral, 16).At(300, 84, 120, 34);
-        ribbon.BlocksTaps = false;
+        var ribbon = Ui.Decoration(card, "Image_New", Palette.Coral, 16).At(300, 84, 120, 34);
         FightLook.Caption(ribbon.Owner, "Text_New", FightTerms.New, Palette.TextBody, Palette.TextOnWater).Fill(4, 2, 4, 2);
         ribbon.Owner.SetActive(false);
         FightLook.Text(card, "Text_Quality", Palette.TextBody, Palette.QualityNormal, TextAlign.Centre).At(20, 250, 400, 30);

@@ -23,8 +23,7 @@ public sealed partial class FightSearchPanel
         // A keyboard player skips with the keys that explore and close a find, as a tap skips.
         var tap = Ui.TapArea(overlay, "TapToSkip").Shortcut(Key.Space).Shortcut(Key.Enter);
 
-        var plate = Ui.Image(overlay, "Plate", Palette.Abyss.Fade(0.8f), Palette.RadiusPanel).At(40, 360, 460, 220);
-        plate.BlocksTaps = false;
+        var plate = Ui.Decoration(overlay, "Plate", Palette.Abyss.Fade(0.8f), Palette.RadiusPanel).At(40, 360, 460, 220);
         FightLook.Text(plate.Owner, "Text_Message", Palette.TextTitle, Palette.TextOnWater, TextAlign.Centre, wrap: true)
             .At(20, 20, 420, 120);
         var bar = FightLook.Meter(plate.Owner, "Bar_Progress", Palette.Sun).At(40, 160, 380, 16);

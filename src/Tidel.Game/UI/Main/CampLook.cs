@@ -40,8 +40,7 @@ public static class CampLook
         var note = Caption(parent, name, term, Palette.TextBody, Palette.InkSoft, TextAlign.Centre).At(32, y, 476, 220);
         note.Wrap = true;
         note.VerticalAlign = TextVerticalAlign.Bottom;
-        var icon = Ui.Image(note.Owner, "Picture", Palette.Foam, 70).At(168, 0, 140, 140);
-        icon.BlocksTaps = false;
+        var icon = Ui.Decoration(note.Owner, "Picture", Palette.Foam, 70).At(168, 0, 140, 140);
         icon.Picture = picture;
         return note;
     }

@@ -35,8 +35,7 @@ public sealed class CampToast : Component, IFrameUpdate
     /// <summary>A toast <paramref name="lift"/> design pixels above the bottom of <paramref name="page"/>.</summary>
     public static CampToast Build(SceneObject page, string name, float lift = 24, float height = 64)
     {
-        var back = Ui.Image(page, name, Palette.Abyss.Fade(0.92f), height * 3 / 8);
-        back.BlocksTaps = false;
+        var back = Ui.Decoration(page, name, Palette.Abyss.Fade(0.92f), height * 3 / 8);
         back.Place(new(0.5f, 1f), new(0, -lift), new(440, height), new(0.5f, 1f));
         var toast = back.Owner.AddComponent<CampToast>();
         var text = CampLook.Text(back.Owner, "Text_Toast", Palette.TextBody, Palette.TextOnWater, TextAlign.Centre);

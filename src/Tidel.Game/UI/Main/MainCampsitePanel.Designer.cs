@@ -39,9 +39,8 @@ public sealed partial class MainCampsitePanel
         var button = CampLook.Button(page, name, term, colour, Palette.TextTitle)
             .At(24 + column * (TileWidth + TileGap), 80 + row * (TileHeight + TileGap), width, TileHeight);
         button.Owner.Find("Text")!.Rect.Stretch(8, PictureSide + 22, 8, 8);
-        var icon = Ui.Image(button.Owner, "Picture", Palette.Foam.Fade(0.9f), PictureSide / 2)
+        var icon = Ui.Decoration(button.Owner, "Picture", Palette.Foam.Fade(0.9f), PictureSide / 2)
             .At((width - PictureSide) / 2, 14, PictureSide, PictureSide);
-        icon.BlocksTaps = false;
         icon.Picture = picture;
         return button;
     }

@@ -30,10 +30,8 @@ public sealed partial class MainCollectionPanel
         CampLook.Text(header, "Text_Found", Palette.TextTitle, Palette.Ink, TextAlign.Centre).At(12, 4, 484, 40);
         for (var i = 0; i < CollectionClasses.Count; i++)
         {
-            var chip = Ui.Image(header, "ClassChip", Palette.Foam, 14).At(10 + i * 98, 48, 94, 38).Owner;
-            chip.GetComponent<Image>()!.BlocksTaps = false;
-            var icon = Ui.Image(chip, "Image_Class", Rgba.Transparent).At(2, 5, 28, 28);
-            icon.BlocksTaps = false;
+            var chip = Ui.Decoration(header, "ClassChip", Palette.Foam, 14).At(10 + i * 98, 48, 94, 38).Owner;
+            var icon = Ui.Decoration(chip, "Image_Class", Rgba.Transparent).At(2, 5, 28, 28);
             icon.Picture = CollectionClasses.Picture(i);
             // "10/10 种" needs the room: the count shrinks a little rather than run out of the chip.
             panel.Text_ClassCounts[i] = FitText.On(CampLook.Text(chip, "Text_ClassCount", Palette.TextSmall, Palette.Ink, TextAlign.Centre), 14).At(30, 0, 62, 38);

@@ -26,13 +26,11 @@ public sealed partial class MainCollectionPanelCard
         TapFeedback.On(row, card.Owner);
         row.AddComponent<TapArea>();
         var item = row.AddComponent<MainCollectionPanelCard>();
-        var stripe = Ui.Image(row, "Stripe", Palette.RarityCommon, 4).At(0, 14, 8, 68);
-        stripe.BlocksTaps = false;
+        var stripe = Ui.Decoration(row, "Stripe", Palette.RarityCommon, 4).At(0, 14, 8, 68);
 
         var slot = Ui.Node(row, "Bounce").At(16, 8, 80, 80);
         slot.AddComponent<TapBounce>();
-        var icon = Ui.Image(slot, "Image_Find", Palette.Foam, 40);
-        icon.BlocksTaps = false;
+        var icon = Ui.Decoration(slot, "Image_Find", Palette.Foam, 40);
 
         CampLook.Text(row, "Text_Name", Palette.TextBody, Palette.Ink).At(108, 10, 270, 36);
         CampLook.Text(row, "Text_Class", Palette.TextSmall, Palette.InkSoft).At(108, 50, 270, 30);
@@ -40,8 +38,7 @@ public sealed partial class MainCollectionPanelCard
         CampLook.Text(row, "Text_Best", Palette.TextSmall, Palette.QualityNormal, TextAlign.Right).At(360, 50, 132, 30);
 
         var details = Ui.Node(row, "Details").At(108, 92, 384, 100);
-        var rule = Ui.Image(details, "Rule", Palette.CardEdge).At(0, 0, 384, 2);
-        rule.BlocksTaps = false;
+        var rule = Ui.Decoration(details, "Rule", Palette.CardEdge).At(0, 0, 384, 2);
         CampLook.Text(details, "Text_Where", Palette.TextSmall, Palette.Ink, wrap: true).At(0, 8, 384, 44);
         CampLook.Text(details, "Text_Gear", Palette.TextSmall, Palette.InkSoft, wrap: true).At(0, 54, 384, 44);
         details.SetActive(false);

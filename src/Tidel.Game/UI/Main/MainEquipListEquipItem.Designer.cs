@@ -21,14 +21,12 @@ public sealed partial class MainEquipListEquipItem
         TapFeedback.On(o);
         o.AddComponent<TapArea>();
         var item = o.AddComponent<MainEquipListEquipItem>();
-        var icon = Ui.Image(o, "Image_Equip", Palette.Foam, 26).At(8, 18, 52, 52);
-        icon.BlocksTaps = false;
+        var icon = Ui.Decoration(o, "Image_Equip", Palette.Foam, 26).At(8, 18, 52, 52);
         FitText.On(CampLook.Text(o, "Text_Name", Palette.TextSmall + 2, Palette.Ink), Palette.TextSmall - 2).At(64, 8, 178, 28);
         CampLook.Text(o, "Text_Tag", Palette.TextSmall - 2, Palette.InkSoft).At(64, 36, 178, 24);
         CampLook.Text(o, "Text_Level", Palette.TextSmall, Palette.Water).At(64, 62, 96, 26);
 
-        var check = Ui.Image(o, "Text_Check", Palette.Coral, 12).At(164, 62, 76, 26);
-        check.BlocksTaps = false;
+        var check = Ui.Decoration(o, "Text_Check", Palette.Coral, 12).At(164, 62, 76, 26);
         var mark = check.Owner.AddComponent<Label>();
         mark.FontSize = Palette.TextSmall - 2;
         mark.Colour = Rgba.White;

@@ -10,17 +10,8 @@ public sealed partial class MainEquipPanelEquipList : Component
 
     protected override void OnStarted() => MainEquipListEquipItem.Owner.SetActive(false);
 
-    public void ShowEquips(List<Equipment> equips)
-    {
-        for (var i = 0; i < _items.Count; i++) _items[i].Owner.Destroy();
-        _items.Clear();
-        foreach (var equip in equips)
-        {
-            var item = TemplateCopier.CopyAsChildOf(MainEquipListEquipItem, Owner);
-            _items.Add(item);
-            item.ShowEquip(equip);
-        }
-    }
+    public void ShowEquips(List<Equipment> equips) =>
+        TemplateList.Rebuild(_items, MainEquipListEquipItem, Owner, equips, static (item, equip) => item.ShowEquip(equip));
 
     /// <summary>Redraws every item's labels, keeping the selection.</summary>
     public void UpdateEquipList()

@@ -65,8 +65,15 @@ public sealed partial class MainEquipPanelEquipUpItem : Engine.Scene.Component
     void OnTapped(global::System.Numerics.Vector2 at)
     {
         var page = UIMainPanel.Open?.MainEquipmentPanel;
-        if (page?.GetActiveEquipUI() is not { } selected || selected.equipment is null || equipment is null) return;
+        if (page is null || equipment is null) return;
+        var equips = TidelApp.Get<EquipSystem>();
+        if (page.GetActiveEquipUI()?.equipment is not { } worn || !equips.CanExchange(worn, equipment))
+        {
+            // A tap that cannot swap says how swapping works, rather than doing nothing.
+            page.ShowHint();
+            return;
+        }
         page.RecordActiveEquipUIIndex();
-        if (TidelApp.Get<EquipSystem>().ExchangeEquip(selected.equipment, equipment)) page.UpdateEquipsUI();
+        if (equips.ExchangeEquip(worn, equipment)) page.UpdateEquipsUI();
     }
 }

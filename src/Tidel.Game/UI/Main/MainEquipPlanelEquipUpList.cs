@@ -10,17 +10,8 @@ public sealed partial class MainEquipPlanelEquipUpList : Component
 
     protected override void OnStarted() => EquipUpItem.Owner.SetActive(false);
 
-    public void ShowEquips(List<Equipment> equips)
-    {
-        for (var i = 0; i < _items.Count; i++) _items[i].Owner.Destroy();
-        _items.Clear();
-        foreach (var equip in equips)
-        {
-            var item = TemplateCopier.CopyAsChildOf(EquipUpItem, Owner);
-            _items.Add(item);
-            item.ShowEquip(equip);
-        }
-    }
+    public void ShowEquips(List<Equipment> equips) =>
+        TemplateList.Rebuild(_items, EquipUpItem, Owner, equips, static (item, equip) => item.ShowEquip(equip));
 
     /// <summary>Dims each upgrade button whose next level <paramref name="gold"/> does not pay for.</summary>
     public void ShowAffordable(int gold)

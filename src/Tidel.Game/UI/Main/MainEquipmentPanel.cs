@@ -88,4 +88,7 @@ public sealed partial class MainEquipmentPanel : LocalizedView
 
     // A refused upgrade changes nothing, so the player is told why.
     void OnUpgradeRefused(string term) => Toast.Show(Lexa.GetTermTranslation(term));
+
+    /// <summary>Says for a moment how a swap is made.</summary>
+    public void ShowHint() => Toast.Show(Lexa.GetTermTranslation(CampTerms.EquipHint));
 }

@@ -19,15 +19,12 @@ public sealed partial class MainPackPanelRewardItem
         var card = CampLook.Card(row, "Card");
         card.BlocksTaps = false;
         var item = row.AddComponent<MainPackPanelRewardItem>();
-        var stripe = Ui.Image(row, "Stripe", Palette.RarityCommon, 4).At(0, 12, 8, 60);
-        stripe.BlocksTaps = false;
-        var icon = Ui.Image(row, "Image_Find", Palette.Foam, 30).At(18, 12, 60, 60);
-        icon.BlocksTaps = false;
+        var stripe = Ui.Decoration(row, "Stripe", Palette.RarityCommon, 4).At(0, 12, 8, 60);
+        var icon = Ui.Decoration(row, "Image_Find", Palette.Foam, 30).At(18, 12, 60, 60);
         CampLook.Text(row, "Text_Name", Palette.TextBody, Palette.Ink).At(90, 8, 250, 68);
         var describe = CampLook.Text(row, "Text_Describe", Palette.TextSmall, Palette.InkSoft).At(340, 8, 96, 68);
         describe.Wrap = true;
-        var coin = Ui.Image(row, "Coin", Palette.Sun, 9).At(440, 33, 18, 18);
-        coin.BlocksTaps = false;
+        var coin = Ui.Decoration(row, "Coin", Palette.Sun, 9).At(440, 33, 18, 18);
         CampLook.Text(row, "Text_Price", Palette.TextBody, Palette.Ink, TextAlign.Right).At(460, 8, 36, 68);
         return item;
     }

@@ -17,8 +17,7 @@ public sealed partial class MainRegionPanelRegionDetail
         var node = item.CreateChild(name);
         node.Rect.Band(0, top, DescribeHeight);
         var detail = node.AddComponent<MainRegionPanelRegionDetail>();
-        var line = Ui.Image(node, "Rule", Palette.CardEdge).At(20, 6, 468, 2);
-        line.BlocksTaps = false;
+        var line = Ui.Decoration(node, "Rule", Palette.CardEdge).At(20, 6, 468, 2);
         var describe = CampLook.Text(node, "Text_Describe", Palette.TextSmall, Palette.InkSoft, wrap: true).At(20, 16, 468, DescribeHeight - 20);
         describe.VerticalAlign = TextVerticalAlign.Top;
         MainRegionPanelRewardList.Build(node, "RewardList", top: DescribeHeight);

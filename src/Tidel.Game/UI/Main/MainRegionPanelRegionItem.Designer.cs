@@ -28,9 +28,8 @@ public sealed partial class MainRegionPanelRegionItem
         var row = CampLook.Row(list, name, FoldedHeight);
         var item = row.AddComponent<MainRegionPanelRegionItem>();
         CampLook.Card(row, "Card");
-        var shore = Ui.Image(row, "Image_Shore", Palette.Shallows, Palette.RadiusSmall);
+        var shore = Ui.Decoration(row, "Image_Shore", Palette.Shallows, Palette.RadiusSmall);
         shore.Owner.Rect.Band(0, 6, ShoreHeight, 6, 6);
-        shore.BlocksTaps = false;
         const float top = ShoreHeight + 6;
         CampLook.Text(row, "Text_RegionName", Palette.TextTitle, Palette.Ink).At(20, top + 6, 468, 40);
         CampLook.Button(row, "Button_Detail", CampTerms.RegionDetail, Palette.Shallows, Palette.TextBody).At(20, top + 58, 168, 48);
@@ -39,11 +38,9 @@ public sealed partial class MainRegionPanelRegionItem
         CampLook.Button(go, "Button_Enter", CampTerms.RegionEnter, Palette.Coral, Palette.TextBody);
 
         var locked = Ui.Node(row, "LockLevel").At(200, top + 58, 288, 48);
-        var lockBack = Ui.Image(locked, "LockBack", Palette.Disabled.Fade(0.35f), 12);
-        lockBack.BlocksTaps = false;
-        var icon = Ui.Image(locked, "Image_Lock", Engine.Drawing.Rgba.Transparent).At(8, 4, 40, 40);
+        var lockBack = Ui.Decoration(locked, "LockBack", Palette.Disabled.Fade(0.35f), 12);
+        var icon = Ui.Decoration(locked, "Image_Lock", Engine.Drawing.Rgba.Transparent).At(8, 4, 40, 40);
         icon.Picture = Pictures.Lock;
-        icon.BlocksTaps = false;
         CampLook.Text(locked, "Text_Level", Palette.TextSmall + 2, Palette.InkSoft).At(54, 0, 228, 48);
 
         MainRegionPanelRegionDetail.Build(row, "RegionDetail", top: FoldedHeight - 8).Owner.SetActive(false);

@@ -10,17 +10,8 @@ public sealed partial class MainRegionPanelRegionList : Component
 
     protected override void OnStarted() => RegionItem.Owner.SetActive(false);
 
-    public void ShowRegions(List<Region> regions)
-    {
-        for (var i = 0; i < regionItems.Count; i++) regionItems[i].Owner.Destroy();
-        regionItems.Clear();
-        foreach (var region in regions)
-        {
-            var item = TemplateCopier.CopyAsChildOf(RegionItem, Owner);
-            regionItems.Add(item);
-            item.ShowRegion(region);
-        }
-    }
+    public void ShowRegions(List<Region> regions) =>
+        TemplateList.Rebuild(regionItems, RegionItem, Owner, regions, static (item, region) => item.ShowRegion(region));
 
     /// <summary>Redraws the texts of every item in place, keeping what is unfolded.</summary>
     public void Redraw()

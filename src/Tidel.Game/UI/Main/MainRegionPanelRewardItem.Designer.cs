@@ -13,11 +13,9 @@ public sealed partial class MainRegionPanelRewardItem
 
     public static MainRegionPanelRewardItem Build(SceneObject list, string name)
     {
-        var chip = Ui.Image(list, name, Palette.Foam, 20);
-        chip.BlocksTaps = false;
+        var chip = Ui.Decoration(list, name, Palette.Foam, 20);
         var item = chip.Owner.AddComponent<MainRegionPanelRewardItem>();
-        var icon = Ui.Image(chip.Owner, "Image_Find", Rgba.Transparent).At(6, 4, 32, 32);
-        icon.BlocksTaps = false;
+        var icon = Ui.Decoration(chip.Owner, "Image_Find", Rgba.Transparent).At(6, 4, 32, 32);
         CampLook.Text(chip.Owner, "Text_Name", Palette.TextSmall, Palette.Ink).At(42, 0, 184, 40);
         return item;
     }

@@ -12,14 +12,7 @@ public sealed partial class MainRegionPanelRewardList : Component
 
     public void ShowRewards(List<Reward> rewards)
     {
-        for (var i = 0; i < rewardItems.Count; i++) rewardItems[i].Owner.Destroy();
-        rewardItems.Clear();
-        foreach (var reward in rewards)
-        {
-            var item = TemplateCopier.CopyAsChildOf(RewardItem, Owner);
-            rewardItems.Add(item);
-            item.ShowReward(reward);
-        }
+        TemplateList.Rebuild(rewardItems, RewardItem, Owner, rewards, static (item, reward) => item.ShowReward(reward));
         Owner.Rect.SetHeight(Height);
     }
 

@@ -34,8 +34,7 @@ public sealed partial class MainSellPanel
 
         var footer = Ui.Image(page, "Footer", Palette.WetSand).Band(1, -88, 88);
         footer.BlocksTaps = true;
-        var gold = Ui.Image(footer.Owner, "Text_Gold", Palette.Sun, 24).At(16, 14, 300, 60);
-        gold.BlocksTaps = false;
+        var gold = Ui.Decoration(footer.Owner, "Text_Gold", Palette.Sun, 24).At(16, 14, 300, 60);
         var total = gold.Owner.AddComponent<Label>();
         total.FontSize = Palette.TextBody;
         total.Colour = Palette.Ink;

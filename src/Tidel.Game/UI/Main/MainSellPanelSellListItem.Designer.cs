@@ -23,16 +23,13 @@ public sealed partial class MainSellPanelSellListItem
         TapFeedback.On(o);
         o.AddComponent<TapArea>();
         var item = o.AddComponent<MainSellPanelSellListItem>();
-        var icon = Ui.Image(o, "Image_Find", Palette.Foam, 26).At(12, 10, 52, 52);
-        icon.BlocksTaps = false;
+        var icon = Ui.Decoration(o, "Image_Find", Palette.Foam, 26).At(12, 10, 52, 52);
         CampLook.Text(o, "Text_Name", Palette.TextBody, Palette.Ink).At(76, 4, 250, 64);
         CampLook.Text(o, "Text_Quality", Palette.TextSmall, Palette.QualityNormal).At(326, 4, 80, 64);
-        var coin = Ui.Image(o, "Coin", Palette.Sun, 9).At(404, 27, 18, 18);
-        coin.BlocksTaps = false;
+        var coin = Ui.Decoration(o, "Coin", Palette.Sun, 9).At(404, 27, 18, 18);
         CampLook.Text(o, "Text_Price", Palette.TextBody, Palette.Ink).At(426, 4, 40, 64);
 
-        var check = Ui.Image(o, "Text_Check", Palette.Coral, 14).At(466, 22, 28, 28);
-        check.BlocksTaps = false;
+        var check = Ui.Decoration(o, "Text_Check", Palette.Coral, 14).At(466, 22, 28, 28);
         check.Picture = CheckMark;
         check.PictureTint = Rgba.White;
         check.Owner.SetActive(false);

@@ -30,7 +30,6 @@ public sealed partial class MainTop
 
     static void Chip(SceneObject bar, string name, float x, float y, float width, Engine.Drawing.Rgba colour)
     {
-        var chip = Ui.Image(bar, name, colour, 18).At(x, y, width, 36);
-        chip.BlocksTaps = false;
+        var chip = Ui.Decoration(bar, name, colour, 18).At(x, y, width, 36);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tidel.LexaKit.Common;
 using Tidel.Model;
 using Lexa = Tidel.LexaKit.LexaKit;
@@ -58,11 +57,8 @@ public sealed partial class MainTop : LocalizedView
 
     public void UpdateCapacity(float changed) =>
         Text_Capacity.Text = Lexa.GetTermTranslation(CampTerms.Capacity,
-            new LexaParam("currentCapacity", Weight(Player.currentCapacity.Value)),
-            new LexaParam("maxCapacity", Weight(Player.maxCapacity.Value)));
-
-    // Weights are sums of floats: 0.7 + 1.4 is 2.1000001, which nobody wants to read. Two places keep 12.5 and 0.25.
-    static string Weight(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+            new LexaParam("currentCapacity", WeightText.Of(Player.currentCapacity.Value)),
+            new LexaParam("maxCapacity", WeightText.Of(Player.maxCapacity.Value)));
 
     PlayerModel Player => player ??= TidelApp.Get<PlayerModel>();
 }

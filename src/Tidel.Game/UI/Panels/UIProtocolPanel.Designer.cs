@@ -14,6 +14,7 @@ public sealed partial class UIProtocolPanel
     [Bind] Button Button_accept = null!;
     [Bind] Button Button_refuse = null!;
     [Bind] Label Text_Title = null!;
+    [Bind] Label Text_LinkNotOpened = null!;
 
     protected override void BuildLayout(SceneObject root)
     {
@@ -23,9 +24,8 @@ public sealed partial class UIProtocolPanel
         var content = Ui.Node(root, "Content");
         content.AddComponent<SafeAreaContent>();
 
-        var shell = Ui.Image(content, "Emblem", Palette.Water, 48).Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(96, 96), new Vector2(0.5f, 0));
+        var shell = Ui.Decoration(content, "Emblem", Palette.Water, 48).Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(96, 96), new Vector2(0.5f, 0));
         shell.Picture = new Tidel.Engine.Widgets.Picture(static (canvas, r, _) => Pictures.Shellfish.Draw(canvas, r.Inflate(-14)));
-        shell.BlocksTaps = false;
 
         var card = Ui.Image(content, "Card", Palette.Card, Palette.RadiusPanel).Fill(36, 200, 36, 240).Owner;
         Ui.Label(card, "Text_Title", "", Palette.TextHeadline, Palette.Ink, TextAlign.Centre).Band(0, 28, 48, 24, 24);
@@ -33,8 +33,14 @@ public sealed partial class UIProtocolPanel
         var text = Ui.Label(card, "Text_Protocol", "", Palette.TextBody, Palette.Ink);
         text.LinkColour = Palette.Water;
         text.VerticalAlign = TextVerticalAlign.Top;
-        text.Fill(32, 104, 32, 180);
+        text.Fill(32, 104, 32, 250);
         text.Owner.AddComponent<TextLinkScript>();
+
+        var notOpened = Ui.Label(card, "Text_LinkNotOpened", "", Palette.TextSmall, Palette.InkSoft);
+        notOpened.Wrap = true;
+        notOpened.VerticalAlign = TextVerticalAlign.Top;
+        notOpened.Band(1, -246, 80, 32, 32);
+        notOpened.Owner.SetActive(false);
 
         Ui.Button(card, "Button_accept", "", Palette.Coral, Palette.TextTitle, Palette.TextOnWater, Palette.RadiusCard)
             .Band(1, -160, 64, 32, 32);

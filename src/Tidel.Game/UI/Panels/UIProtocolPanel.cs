@@ -1,5 +1,7 @@
 using Tidel.Engine.Panels;
 using Tidel.Engine.Tasks;
+using Tidel.LexaKit.Common;
+using Kit = Tidel.LexaKit.LexaKit;
 
 namespace Tidel.UI;
 
@@ -11,6 +13,9 @@ public sealed partial class UIProtocolPanel : Panel
 {
     /// <summary>The panel's name.</summary>
     public const string Name = "UIProtocolPanel";
+
+    /// <summary>The term that gives the address of a link no browser could open.</summary>
+    public const string LinkNotOpenedTerm = "ui_protocol_link_not_opened";
 
     bool isAccept;
     bool isClick;
@@ -25,6 +30,7 @@ public sealed partial class UIProtocolPanel : Panel
         var address = PrivacyPolicy.Address;
         Text_Protocol.links["1"] = address;
         Text_Protocol.links["2"] = address;
+        KeepForLife(Text_Protocol.NotOpened.Join(ShowAddress));
         ShowTexts();
     }
 
@@ -44,6 +50,13 @@ public sealed partial class UIProtocolPanel : Panel
         Button_accept.Clicked.Leave(Accept);
         Button_refuse.Clicked.Leave(Refuse);
         return isAccept;
+    }
+
+    // Without a browser to open it, the player still learns where the policy is.
+    void ShowAddress(string address)
+    {
+        Text_LinkNotOpened.Text = Kit.GetTermTranslation(LinkNotOpenedTerm, new LexaParam("address", address));
+        Text_LinkNotOpened.Owner.SetActive(true);
     }
 
     void Accept()

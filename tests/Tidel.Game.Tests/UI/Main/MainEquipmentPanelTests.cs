@@ -62,12 +62,13 @@ public sealed class MainEquipmentPanelTests
     }
 
     [Fact]
-    public void Gear_tapped_without_a_selected_slot_changes_nothing()
+    public void Gear_tapped_without_a_selected_slot_changes_nothing_and_says_how_to_swap()
     {
         using var screen = OnEquipmentPage();
         screen.ScrollTo(Gear, 2);
         screen.Tap($"{Gear}[2]");
         Assert.Equal([0, 1, 2, 3], CampScreen.Get<EquipSystem>().loadEquips.Select(e => e.id));
+        Assert.Equal("ui_equip_hint", screen.Text("Toast/Text_Toast"));
     }
 
     [Fact]
@@ -85,13 +86,14 @@ public sealed class MainEquipmentPanelTests
         Assert.Equal([0], SelectedSlots(screen));
         Assert.Equal([1, 2, 4, 5], WornGear(screen));
         Assert.Equal([4, 1, 2, 3], CampScreen.Get<EquipSystem>().loadEquips.Select(e => e.id));
+        Assert.False(screen.Ui.IsVisible("Toast"));
     }
 
     [Theory]
     [InlineData(2, 3)] // the stamina slot cannot take gathering gear
     [InlineData(0, 1)] // gear already worn in another slot
     [InlineData(1, 5)] // the capacity gear is no gathering gear
-    public void A_refused_swap_changes_nothing_and_keeps_the_selection(int slot, int gear)
+    public void A_refused_swap_changes_nothing_keeps_the_selection_and_says_how_to_swap(int slot, int gear)
     {
         using var screen = OnEquipmentPage();
         screen.Tap($"{Slot}[{slot}]");
@@ -100,6 +102,7 @@ public sealed class MainEquipmentPanelTests
         Assert.Equal([slot], SelectedSlots(screen));
         Assert.Equal([0, 1, 4, 5], WornGear(screen));
         Assert.Equal([0, 1, 2, 3], CampScreen.Get<EquipSystem>().loadEquips.Select(e => e.id));
+        Assert.Equal("ui_equip_hint", screen.Text("Toast/Text_Toast"));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Tidel.Debug;
 using Tidel.Engine.App;
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Logging;
@@ -118,6 +119,36 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void Enter_on_the_focused_consent_text_opens_the_privacy_page()
+    {
+        using var s = new ScreenFixture(consented: false);
+        Assert.EndsWith("/Text_Protocol", s.Ui.Key(Key.Tab));
+
+        s.Ui.Key(Key.Enter);
+
+        var page = Assert.Single(opened);
+        Assert.Equal(PrivacyPolicy.Address, page.ArgumentList[^1]);
+        Assert.True(s.Panels.IsOpen<UIProtocolPanel>());
+    }
+
+    [Fact]
+    public void A_consent_link_no_browser_can_open_shows_the_address_instead()
+    {
+        using var s = new ScreenFixture(consented: false);
+        WebAddressOpener.Launcher = static _ => throw new global::System.ComponentModel.Win32Exception("no browser");
+        Assert.False(s.Ui.IsVisible("Text_LinkNotOpened"));
+
+        var link = PointOnLink(s.Ui.Get<Label>("Text_Protocol"), "2");
+        s.Ui.TapAt(link.X, link.Y);
+
+        Assert.Equal($"No browser could be opened here. The Privacy Policy is at {PrivacyPolicy.Address}", s.Ui.Text("Text_LinkNotOpened"));
+        var note = s.Ui.Find("Text_LinkNotOpened").ScreenRect;
+        Assert.True(note.Y >= s.Ui.Find("Text_Protocol").ScreenRect.Bottom, "the address overlaps the consent text");
+        Assert.True(note.Bottom <= s.Ui.Find("Button_accept").ScreenRect.Y, "the address overlaps the buttons");
+        Assert.True(s.Panels.IsOpen<UIProtocolPanel>());
+    }
+
+    [Fact]
     public void The_consent_content_keeps_to_the_safe_area()
     {
         using var s = new ScreenFixture(consented: false, safeArea: new RectF(0, 40, 540, 880));
@@ -165,7 +196,7 @@ public sealed class StartUpTests : IDisposable
         var host = new Engine.Hosting.HeadlessHost();
         new TidelBoot().Boot(host.Host, Engine.Hosting.LaunchOptions.Parse([]));
 
-        var e = Assert.Throws<Engine.Storage.FatalStartupException>(() => host.Step(3));
+        var e = Assert.Throws<FatalStartupException>(() => host.Step(3));
 
         Assert.Equal(GameInit.StartFaultExitCode, e.ExitCode);
         Assert.StartsWith("the game could not start: ", e.Message);

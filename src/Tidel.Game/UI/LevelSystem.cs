@@ -3,7 +3,7 @@ using Tidel.Engine.App;
 using Tidel.Engine.Resources;
 using Tidel.Model;
 
-namespace Tidel.System;
+namespace Tidel.UI;
 
 /// <summary>
 /// Turns experience into levels by the packaged experience table. Nothing in the game grants experience

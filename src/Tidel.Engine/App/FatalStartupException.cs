@@ -1,4 +1,4 @@
-namespace Tidel.Engine.Storage;
+namespace Tidel.Engine.App;
 
 /// <summary>
 /// A reason the game cannot start at all (an unusable data directory, defective packaged content).

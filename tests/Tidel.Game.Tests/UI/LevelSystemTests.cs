@@ -1,8 +1,8 @@
 using Tidel.Model;
-using Tidel.System;
 using Tidel.Tests.Support;
+using Tidel.UI;
 
-namespace Tidel.Tests.System;
+namespace Tidel.Tests.UI;
 
 /// <summary>On the fixture experience table: level 1 needs more than 100, level 2 more than 300, level 3 is the top.</summary>
 public sealed class LevelSystemTests : IDisposable
