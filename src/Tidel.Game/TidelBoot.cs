@@ -100,9 +100,9 @@ public sealed class TidelBoot : IGameBoot
     /// <inheritdoc />
     public void Boot(GameHost host, LaunchOptions options)
     {
-        // Chosen for this run only: a reviewer's --language must not change the player's own choice.
-        if (options.Language is { } code && !LocalizationEngine.Main.SetLanguageByCode(code, remember: false))
-            DebugLog.Warning($"language '{code}' is not one of the game's languages; keeping {LocalizationEngine.Main.CurrentLanguageCode}");
+        // Chosen for this run only: a reviewer's --language must not change the player's own choice. A code
+        // the game has no language for is warned about, once, where the language is set.
+        if (options.Language is { } code) LocalizationEngine.Main.SetLanguageByCode(code, remember: false);
         var start = host.Scene.Top.CreateChild("Start");
         start.AddComponent<GameInit>();
         host.Scene.Layer(UI.SaveProblemBanner.LayerOrder, "Banner").AddComponent<UI.SaveProblemBanner>();

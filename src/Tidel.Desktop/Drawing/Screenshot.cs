@@ -20,6 +20,16 @@ static class Screenshot
         {
             device.SetRenderTarget(null);
         }
+        WriteOpaquePng(device, target, path);
+    }
+
+    /// <summary>
+    /// Writes what <paramref name="target"/> holds to <paramref name="path"/> as an opaque PNG, through a
+    /// temporary file so that a failed write leaves no half picture under the name.
+    /// </summary>
+    public static void WriteOpaquePng(GraphicsDevice device, RenderTarget2D target, string path)
+    {
+        int width = target.Width, height = target.Height;
         // Premultiplied pixels with full alpha are plain colours; force alpha so viewers show exactly the screen.
         var pixels = new Color[width * height];
         target.GetData(pixels);

@@ -28,16 +28,6 @@ static class SheetImage
         {
             device.SetRenderTarget(null);
         }
-        var pixels = new Color[width * height];
-        target.GetData(pixels);
-        for (var i = 0; i < pixels.Length; i++) pixels[i].A = 255;
-        using var opaque = new Texture2D(device, width, height, false, SurfaceFormat.Color);
-        opaque.SetData(pixels);
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
-        var temporary = path + ".tmp";
-        using (var file = File.Create(temporary))
-            opaque.SaveAsPng(file, width, height);
-        File.Move(temporary, path, overwrite: true);
+        Screenshot.WriteOpaquePng(device, target, path);
     }
 }

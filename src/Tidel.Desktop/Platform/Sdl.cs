@@ -16,11 +16,8 @@ static class Sdl
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     public delegate int EventWatch(IntPtr userData, IntPtr sdlEvent);
 
-    public const uint WindowFullscreen = 0x00000001;
-    public const uint WindowShown = 0x00000004;
     public const uint WindowHidden = 0x00000008;
     public const uint WindowMinimized = 0x00000040;
-    public const uint WindowInputFocus = 0x00000200;
 
     [StructLayout(LayoutKind.Sequential)]
     public struct Rect
@@ -44,18 +41,6 @@ static class Sdl
 
     [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
     public static extern int SDL_GetDisplayUsableBounds(int displayIndex, out Rect rect);
-
-    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
-    public static extern int SDL_GetDisplayBounds(int displayIndex, out Rect rect);
-
-    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
-    public static extern int SDL_GetDisplayDPI(int displayIndex, out float diagonal, out float horizontal, out float vertical);
-
-    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
-    public static extern int SDL_GetWindowDisplayIndex(IntPtr window);
-
-    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
-    public static extern void SDL_GetWindowSize(IntPtr window, out int w, out int h);
 
     /// <summary>SDL_PIXELFORMAT_ABGR8888: bytes R, G, B, A in memory on the little-endian machines the game runs on.</summary>
     public const uint PixelFormatBytesRgba = 0x16762004;

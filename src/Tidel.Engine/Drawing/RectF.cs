@@ -23,9 +23,6 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
     /// <summary>Whether <paramref name="p"/> lies inside: the left and top edges count, the right and bottom ones do not.</summary>
     public bool Contains(Vector2 p) => p.X >= X && p.X < Right && p.Y >= Y && p.Y < Bottom;
 
-    /// <summary>Whether the two rectangles share some area (touching edges do not).</summary>
-    public bool Overlaps(RectF o) => X < o.Right && o.X < Right && Y < o.Bottom && o.Y < Bottom;
-
     /// <summary>The overlap of two rectangles (empty, with zero size, when they do not meet).</summary>
     public RectF Intersect(RectF o)
     {

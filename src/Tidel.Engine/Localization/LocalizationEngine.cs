@@ -226,17 +226,11 @@ public sealed class LocalizationEngine
         return null;
     }
 
-    /// <summary>The parameter sources, asked in this order.</summary>
-    public IReadOnlyList<IParameterSource> ParameterSources => parameterSources;
-
     /// <summary>Appends <paramref name="source"/> to the parameter sources.</summary>
     public void AddParameterSource(IParameterSource source) => parameterSources.Add(source);
 
     /// <summary>Removes <paramref name="source"/> from the parameter sources.</summary>
     public bool RemoveParameterSource(IParameterSource source) => parameterSources.Remove(source);
-
-    /// <summary>The asset sources, asked in this order.</summary>
-    public IReadOnlyList<IAssetSource> AssetSources => assetSources;
 
     /// <summary>Appends <paramref name="source"/> to the asset sources.</summary>
     public void AddAssetSource(IAssetSource source)

@@ -101,13 +101,6 @@ public sealed class PanelManager
         }
     }
 
-    /// <summary>Closes every open panel, newest first.</summary>
-    public void CloseAll()
-    {
-        for (var i = open.Count - 1; i >= 0; i--)
-            if (i < open.Count) Close(open[i]);
-    }
-
     SceneObject LayerOf(PanelLevel level) =>
         level == PanelLevel.PopUp ? scene.Layer(SceneRoot.PopUpLayer, "PopUp") : scene.Layer(SceneRoot.CommonLayer, "Common");
 }

@@ -13,9 +13,6 @@ public static class EngineRandom
     /// <summary>Restarts the generator from <paramref name="seed"/>.</summary>
     public static void Seed(int seed) => generator = new Random(seed);
 
-    /// <summary>Restarts the generator from an unpredictable seed.</summary>
-    public static void Reseed() => generator = new Random();
-
     /// <summary>A float in the closed range [0, 1].</summary>
     public static float Value => (float)(generator.Next(0, (1 << 24) + 1) / (double)(1 << 24));
 

@@ -143,15 +143,6 @@ public sealed class SceneObject
         child.RefreshActivity(ActiveInHierarchy);
     }
 
-    /// <summary>Moves this object to the end of its parent's children, so it is drawn above its siblings.</summary>
-    public void BringToFront()
-    {
-        if (Parent is null) return;
-        Parent.Kids.Remove(this);
-        Parent.Kids.Add(this);
-        Root?.MarkLayoutDirty();
-    }
-
     /// <summary>The first descendant (depth first, in tree order) named <paramref name="name"/>, or null.</summary>
     public SceneObject? Find(string name)
     {

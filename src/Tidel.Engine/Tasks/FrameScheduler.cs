@@ -45,9 +45,6 @@ public sealed class FrameScheduler
     /// <summary>Frames pumped so far.</summary>
     public long Frame { get; private set; }
 
-    /// <summary>How many waits are pending (delays and conditions).</summary>
-    public int PendingWaits => waits.Count;
-
     /// <summary>Makes the frame clock the calling thread's synchronization context, so awaits resume at frame updates.</summary>
     public void Install() => SynchronizationContext.SetSynchronizationContext(FrameContext.Shared);
 

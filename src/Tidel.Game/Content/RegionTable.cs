@@ -24,10 +24,7 @@ public static class RegionTable
         var seen = new HashSet<int>();
         foreach (var raw in rows)
         {
-            var id = raw.RequiredInt("id");
-            var row = raw.Named($"id {id}");
-            if (!firstRowOfId.TryAdd(id, row.Index))
-                throw row.Defect("id", $"repeats the id of row index {firstRowOfId[id]}");
+            var row = raw.NamedByUniqueId(firstRowOfId, out var id);
             var name = row.OptionalString("name");
             var describe = row.OptionalString("describe");
             var lockLevel = row.RequiredInt("lockLevel");

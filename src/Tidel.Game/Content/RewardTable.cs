@@ -22,10 +22,7 @@ public static class RewardTable
         var firstRowOfId = new Dictionary<int, int>();
         foreach (var raw in rows)
         {
-            var id = raw.RequiredInt("id");
-            var row = raw.Named($"id {id}");
-            if (!firstRowOfId.TryAdd(id, row.Index))
-                throw row.Defect("id", $"repeats the id of row index {firstRowOfId[id]}");
+            var row = raw.NamedByUniqueId(firstRowOfId, out var id);
             var name = row.OptionalString("name");
             var weight = row.RequiredFloat("weight");
             // Weight is what a find costs of the backpack: at 0 or below one could be carried without end.

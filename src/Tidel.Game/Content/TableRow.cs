@@ -31,6 +31,19 @@ public readonly struct TableRow
     /// <summary>The same row, now named by <paramref name="id"/> in messages.</summary>
     public TableRow Named(string id) => new(Resource, Index, id, element, keyPrefix);
 
+    /// <summary>
+    /// This row named by its "id", which no earlier row of the table may hold; <paramref name="firstRowOfId"/>
+    /// remembers the row index of every id seen so far.
+    /// </summary>
+    public TableRow NamedByUniqueId(Dictionary<int, int> firstRowOfId, out int id)
+    {
+        id = RequiredInt("id");
+        var row = Named($"id {id}");
+        if (!firstRowOfId.TryAdd(id, row.Index))
+            throw row.Defect("id", $"repeats the id of row index {firstRowOfId[id]}");
+        return row;
+    }
+
     /// <summary>The rows of a table: its text must be a JSON array of objects.</summary>
     public static List<TableRow> ReadTable(string resource, string text)
     {

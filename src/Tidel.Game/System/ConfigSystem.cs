@@ -35,7 +35,9 @@ public sealed class ConfigSystem : SystemBase
         if (saved.CheckKey(IsSoundOnKey))
         {
             IsSoundOn.Value = keptIsSoundOn = saved.LoadInt(IsSoundOnKey, 0) > 0;
-            SoundVolume.Value = keptVolume = SavedVolume(saved.LoadFloat(SoundVolumeKey, 0f));
+            // A player who only ever touched the switch saved no volume: the one the sound had stands,
+            // rather than a silent game after the next launch.
+            SoundVolume.Value = keptVolume = SavedVolume(saved.LoadFloat(SoundVolumeKey, audio.GetVolume(AudioChannel.Sound)));
             SetIsSound(IsSoundOn.Value);
             ApplyVolume(SoundVolume.Value);
         }

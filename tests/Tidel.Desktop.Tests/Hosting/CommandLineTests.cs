@@ -65,6 +65,25 @@ public sealed partial class CommandLineTests
         Assert.Equal("Tidel: unknown option --fast\n", errors);
     }
 
+    [Fact]
+    public void A_language_the_game_does_not_have_is_warned_about_in_one_line()
+    {
+        var data = Directory.CreateTempSubdirectory("tidel-language-");
+        try
+        {
+            var script = Path.Combine(data.FullName, "quit.txt");
+            File.WriteAllText(script, "quit\n");
+            var (exit, _, errors) = Run("--headless", "--language", "fr", "--data-dir", data.FullName, "--script", script);
+
+            Assert.Equal(0, exit);
+            Assert.Single(errors.Split('\n'), l => l.Contains("fr", StringComparison.Ordinal));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
     // From where the README says what the game takes to the next heading: the tools' options are not the game's.
     [GeneratedRegex(@"passes its arguments to the game.*?\n## ", RegexOptions.Singleline)]
     private static partial Regex GameUsage();

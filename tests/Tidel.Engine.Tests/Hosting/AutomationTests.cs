@@ -230,4 +230,38 @@ public sealed class AutomationTests : IDisposable
         var answers = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(a => a.TrimEnd('\r')).ToArray();
         Assert.Equal([answer, "{\"ok\":true}"], answers);
     }
+
+    /// <summary>A long list that makes a row only when asked, and counts what it made.</summary>
+    sealed class RowsOnAsk : Component, IRowsOnDemand
+    {
+        readonly Dictionary<int, SceneObject> made = new();
+
+        public int Made => made.Count;
+
+        public string? RowName => "Card";
+
+        public int RowCount => 1000;
+
+        public SceneObject RowAt(int index)
+        {
+            if (made.TryGetValue(index, out var row)) return row;
+            row = made[index] = Ui.Node(Owner, "Card");
+            row.Rect.Band(0, 100 * index, 90);
+            Ui.Label(row, "Text_Name", $"card {index}");
+            return row;
+        }
+    }
+
+    [Fact]
+    public void A_list_that_makes_rows_on_demand_counts_them_all_and_makes_only_the_one_picked()
+    {
+        var deck = Ui.Node(ui.Find("Shop"), "Deck").AddComponent<RowsOnAsk>();
+
+        Assert.Equal("card 999", Parse(ui.Execute("text Card[999]/Text_Name")).GetProperty("text").GetString());
+        Assert.Equal("card 999", Parse(ui.Execute("text Card[999]")).GetProperty("text").GetString());
+        Assert.Equal(1, deck.Made);
+        Assert.Contains("1000 visible widget(s)", Parse(ui.Execute("text Card[1000]")).GetProperty("error").GetString());
+        Assert.Contains("matches 1000 widgets: Common/Shop/Deck/Card[0..999]", Parse(ui.Execute("text Card")).GetProperty("error").GetString());
+        Assert.Equal(1, deck.Made);
+    }
 }

@@ -283,7 +283,7 @@ public sealed partial class PackagedContentTests
         "ui_region_title", "ui_region_detail", "ui_region_enter", "ui_region_rewards",
         "ui_equip_title", "ui_equip_loadout", "ui_equip_all", "ui_equip_hint", "ui_equip_selected", "ui_equip_worn",
         "ui_equip_upgrade", "ui_equip_cost", "ui_equip_max",
-        "ui_pack_title", "ui_pack_empty",
+        "ui_pack_title", "ui_pack_empty", "ui_fight_pack_empty",
         "ui_sell_title", "ui_sell_hint", "ui_sell_empty", "ui_sell_marked", "ui_sell_tab_pack", "ui_sell_tab_store", "ui_sell_sell", "ui_sell_all",
         "ui_camp_title", "ui_camp_sell", "ui_camp_shop", "ui_camp_store", "ui_camp_setting", "ui_common_soon",
         "ui_setting_title", "ui_setting_sound", "ui_setting_volume", "ui_setting_language",

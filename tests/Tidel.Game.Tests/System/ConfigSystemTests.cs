@@ -78,14 +78,16 @@ public sealed class ConfigSystemTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_switch_without_a_volume_means_silence()
+    public void A_saved_switch_without_a_volume_keeps_the_volume_the_sound_had_instead_of_falling_silent()
     {
+        // Turning the sound off and on again saves only the switch.
+        Audio.SetVolume(AudioChannel.Sound, 0.7f);
         game.Store.SaveInt("IsSoundOn", 1);
 
         var config = TidelApp.Get<ConfigSystem>();
 
-        Assert.Equal(0f, config.SoundVolume.Value);
-        Assert.All(Channels, c => Assert.Equal(0f, Audio.GetVolume(c)));
+        Assert.Equal(0.7f, config.SoundVolume.Value);
+        Assert.All(Channels, c => Assert.Equal(0.7f, Audio.GetVolume(c)));
     }
 
     [Theory]

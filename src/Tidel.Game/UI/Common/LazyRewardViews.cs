@@ -36,11 +36,16 @@ public sealed class LazyRewardViews<TView> where TView : Component
         shown.AddRange(rewards);
     }
 
-    /// <summary>Keeps <paramref name="view"/>, just made for row <paramref name="index"/>, at its place in backpack order.</summary>
-    public void Add(int index, TView view)
+    /// <summary>
+    /// Copies <paramref name="template"/> under <paramref name="parent"/> as the view of reward
+    /// <paramref name="index"/>, kept at its place in backpack order; the caller shows the reward in it.
+    /// </summary>
+    public TView Make(int index, TView template, SceneObject parent)
     {
+        var view = TemplateCopier.CopyAsChildOf(template, parent);
         var at = viewIndices.BinarySearch(index);
         viewIndices.Insert(~at, index);
         views.Insert(~at, view);
+        return view;
     }
 }

@@ -15,6 +15,18 @@ namespace Tidel.UI;
 public sealed partial class FightMainPanel : Component
 {
     PlayerModel player = null!;
+    readonly Action<int> onGold;
+    readonly Action<int> onPower;
+    readonly Action<float> onCapacity;
+    readonly Action<int> onLevel;
+
+    public FightMainPanel()
+    {
+        onGold = UpdateGold;
+        onPower = UpdataPhysical;
+        onCapacity = UpdateCapacity;
+        onLevel = UpdateLevelUI;
+    }
 
     protected override void OnStarted()
     {
@@ -27,12 +39,12 @@ public sealed partial class FightMainPanel : Component
 
     protected override void OnShown()
     {
-        KeepWhileShown(player.Gold.Watch(UpdateGold));
-        KeepWhileShown(player.currentPower.Watch(UpdataPhysical));
-        KeepWhileShown(player.maxPower.Watch(UpdataPhysical));
-        KeepWhileShown(player.currentCapacity.Watch(UpdateCapacity));
-        KeepWhileShown(player.maxCapacity.Watch(UpdateCapacity));
-        KeepWhileShown(player.Level.Watch(UpdateLevelUI));
+        KeepWhileShown(player.Gold.Watch(onGold));
+        KeepWhileShown(player.currentPower.Watch(onPower));
+        KeepWhileShown(player.maxPower.Watch(onPower));
+        KeepWhileShown(player.currentCapacity.Watch(onCapacity));
+        KeepWhileShown(player.maxCapacity.Watch(onCapacity));
+        KeepWhileShown(player.Level.Watch(onLevel));
         UpdataPhysical(0);
         UpdateCapacity(0);
         UpdateGold(0);

@@ -56,11 +56,10 @@ public sealed partial class FightPackPanel : Component, ILazyRows
         var first = index * Columns;
         for (var i = first; i < Math.Min(first + Columns, shown.Count); i++)
         {
-            var item = TemplateCopier.CopyAsChildOf(rewardItem, row);
+            var item = shown.Make(i, rewardItem, row);
             item.Owner.Rect.Place(Vector2.Zero, new Vector2((i - first) * (CellWidth + CellSpacing), 0), new Vector2(CellWidth, CellHeight), Vector2.Zero);
             item.Owner.SetActive(true);
             item.ShowReward(shown[i]);
-            shown.Add(i, item);
         }
         return row;
     }

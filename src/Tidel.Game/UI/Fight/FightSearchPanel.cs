@@ -25,9 +25,6 @@ public sealed partial class FightSearchPanel : Component, IFrameUpdate
 
     public void CloseUI() => Owner.SetActive(false);
 
-    /// <summary>How much of the search's wait has gone by, 0 to 1.</summary>
-    public float Progress => Bar_Progress.Fraction;
-
     public void FrameUpdate(float deltaSeconds) =>
         Bar_Progress.Fraction = (float)((FrameScheduler.Main.GameTime - openedAt) / Game.SearchSeconds);
 }

@@ -9,7 +9,8 @@ public static class FightTerms
     public const string Retreat = "ui_fight_retreat";
     public const string Equipped = "ui_fight_gear";
     public const string PackTitle = "ui_fight_pack_title";
-    public const string PackEmpty = "ui_pack_empty";
+    // Out on the shore already: the camp's "set out" line would send the player where they are.
+    public const string PackEmpty = "ui_fight_pack_empty";
     public const string Close = "ui_common_close";
     public const string SearchSkipHint = "ui_fight_search_skip";
     public const string RewardContinueHint = "ui_fight_tap_continue";

@@ -18,6 +18,14 @@ public static class CampLook
         return card;
     }
 
+    /// <summary>The card drawn behind a list row: it decorates, and the row under it takes the taps.</summary>
+    public static Image RowCard(SceneObject row, string name)
+    {
+        var card = Card(row, name);
+        card.BlocksTaps = false;
+        return card;
+    }
+
     /// <summary>A label whose text is the translation of <paramref name="term"/>, following language switches.</summary>
     public static Label Caption(SceneObject parent, string name, string term, float size, Rgba colour,
         TextAlign align = TextAlign.Left) => Styled.Caption(parent, name, term, size, colour, align);

@@ -16,7 +16,6 @@ public static class CampTerms
     public const string RegionTitle = "ui_region_title";
     public const string RegionDetail = "ui_region_detail";
     public const string RegionEnter = "ui_region_enter";
-    public const string RegionRewards = "ui_region_rewards";
     public const string RegionLockLevel = "main_region_item_lockLevel";
 
     public const string EquipTitle = "ui_equip_title";

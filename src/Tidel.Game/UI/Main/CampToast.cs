@@ -14,9 +14,6 @@ public sealed class CampToast : Component, IFrameUpdate
     [Bind] public Label Text_Toast = null!;
     float left;
 
-    /// <summary>Whether a message is showing.</summary>
-    public bool IsShowing => Owner.ActiveSelf;
-
     public void Show(string text)
     {
         Text_Toast.Text = text;

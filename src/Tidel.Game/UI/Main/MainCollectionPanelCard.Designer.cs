@@ -21,8 +21,7 @@ public sealed partial class MainCollectionPanelCard
     public static MainCollectionPanelCard Build(SceneObject list, string name, float height)
     {
         var row = CampLook.Row(list, name, height);
-        var card = CampLook.Card(row, "Surface");
-        card.BlocksTaps = false;
+        var card = CampLook.RowCard(row, "Surface");
         TapFeedback.On(row, card.Owner);
         row.AddComponent<TapArea>();
         var item = row.AddComponent<MainCollectionPanelCard>();

@@ -52,10 +52,9 @@ public sealed partial class MainCollectionPanelCardList : Component, ILazyRows
 
     SceneObject ILazyRows.MakeRow(int index)
     {
-        var card = TemplateCopier.CopyAsChildOf(Card, Owner);
+        var card = rows.Make(index, Card, Owner);
         card.Show(this, index, rows[index], rows.Terms);
         card.ShowDetails(Column.UnfoldedIndex == index);
-        rows.Add(index, card);
         return card.Owner;
     }
 }

@@ -16,8 +16,7 @@ public sealed partial class MainPackPanelRewardItem
     public static MainPackPanelRewardItem Build(SceneObject list, string name, float height)
     {
         var row = CampLook.Row(list, name, height);
-        var card = CampLook.Card(row, "Card");
-        card.BlocksTaps = false;
+        CampLook.RowCard(row, "Card");
         var item = row.AddComponent<MainPackPanelRewardItem>();
         var stripe = Ui.Decoration(row, "Stripe", Palette.RarityCommon, 4).At(0, 12, 8, 60);
         var icon = Ui.Decoration(row, "Image_Find", Palette.Foam, 30).At(18, 12, 60, 60);

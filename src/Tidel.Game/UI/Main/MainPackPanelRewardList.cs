@@ -36,9 +36,8 @@ public sealed partial class MainPackPanelRewardList : Component, ILazyRows
 
     SceneObject ILazyRows.MakeRow(int index)
     {
-        var item = TemplateCopier.CopyAsChildOf(RewardItem, Owner);
+        var item = rows.Make(index, RewardItem, Owner);
         item.ShowReward(rows[index], rows.Terms);
-        rows.Add(index, item);
         return item.Owner;
     }
 }

@@ -36,12 +36,11 @@ public sealed partial class MainSellPanelSellList : Component, ILazyRows
 
     SceneObject ILazyRows.MakeRow(int index)
     {
-        var item = TemplateCopier.CopyAsChildOf(MainSellPanelSellListItem, Owner);
+        var item = rows.Make(index, MainSellPanelSellListItem, Owner);
         var reward = rows[index];
         // Marks made earlier stay in the sell list until a sale, so a new view shows the mark the list holds.
         item.SetReward(reward, MainSellPanelSellListItem.IsInSellList(reward), rows.Terms);
         item.Owner.SetActive(true);
-        rows.Add(index, item);
         return item.Owner;
     }
 }

@@ -18,6 +18,9 @@ public sealed partial class UIMainPanel : Panel
     public Component? activePanel;
 
     UIMainPanelData? panelData;
+    readonly Action<Key, bool> onKey;
+
+    public UIMainPanel() => onKey = OnKey;
 
     /// <summary>What the screen was opened with.</summary>
     public UIMainPanelData? PanelData => panelData;
@@ -39,7 +42,7 @@ public sealed partial class UIMainPanel : Panel
 
     protected override void OnShown()
     {
-        if (GameHost.HasMain) KeepWhileShown(GameHost.Main.Input.KeyPressed.Join(OnKey));
+        if (GameHost.HasMain) KeepWhileShown(GameHost.Main.Input.KeyPressed.Join(onKey));
     }
 
     /// <summary>Escape that nothing else took goes back to the region page, unless a dialog is over the screen.</summary>

@@ -37,6 +37,8 @@ public sealed class FightPackPanelTests : IDisposable
         s.SetOut();
         s.Ui.Tap("Button_Pack");
         Assert.True(s.Ui.IsVisible("FightPackPanel/Text_Empty"));
+        // On the shore the line points at exploring, not at setting out.
+        Assert.Equal("ui_fight_pack_empty", s.Ui.Text("FightPackPanel/Text_Empty"));
         Assert.False(s.Ui.IsVisible("rewardItem[0]"));
     }
 
