@@ -49,7 +49,6 @@ static class WindowFrameChild
 
         public int Run(HostStart start)
         {
-            CodeWarming.Start();
             var game = new EngineContent(start);
             Content = new ScenarioContent(game, start, scenario);
             using (var window = new WindowHost(Content, fonts)) window.Run();

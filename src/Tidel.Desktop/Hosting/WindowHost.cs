@@ -38,6 +38,8 @@ sealed class WindowHost : XnaGame
     readonly InputReader input = new();
     readonly WindowEvents events = new();
     readonly FramePacer pacer = new();
+    readonly WindowIcon icon = WindowIcon.Load();
+    bool iconSet;
     MonoCanvas? canvas;
     DesignViewport view = DesignViewport.Fit((int)DesignViewport.DesignWidth, (int)DesignViewport.DesignHeight);
     PosixSignalRegistration? terminate;
@@ -61,8 +63,6 @@ sealed class WindowHost : XnaGame
         {
             SynchronizeWithVerticalRetrace = true,
             PreferMultiSampling = false,
-            PreferredBackBufferWidth = (int)DesignViewport.DesignWidth,
-            PreferredBackBufferHeight = (int)DesignViewport.DesignHeight,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         // The pacer sets the rhythm; MonoGame's fixed step would run several updates after a long sleep.
@@ -71,6 +71,10 @@ sealed class WindowHost : XnaGame
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
+        // Sized before the device is made (the window exists, hidden, from here on), so the device is made
+        // once at this size rather than made and then changed again.
+        var screens = Screens();
+        (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight) = WindowSizing.InitialClientSize(screens[0].Width, screens[0].Height);
     }
 
     /// <summary>The canvas the content is drawn on; its measurer is the one layout must use.</summary>
@@ -98,12 +102,7 @@ sealed class WindowHost : XnaGame
         // A session ending or Ctrl+C closes the game the way its close button does, with everything saved.
         terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
         interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
-        var screens = Screens();
-        var (width, height) = WindowSizing.InitialClientSize(screens[0].Width, screens[0].Height);
-        graphics.PreferredBackBufferWidth = width;
-        graphics.PreferredBackBufferHeight = height;
-        graphics.ApplyChanges();
-        WindowIcon.Apply(Window.Handle);
+        iconSet = icon.TryApply(Window.Handle);
         base.Initialize();
     }
 
@@ -122,7 +121,9 @@ sealed class WindowHost : XnaGame
 
     protected override void Update(GameTime gameTime)
     {
-        pacer.WaitForNextFrame(hidden ? HiddenPeriod : FramePeriod);
+        // Until its first picture the window is only not shown yet (the display maps it a moment later): the
+        // slow hidden rhythm would hold that picture back by most of a tenth of a second.
+        pacer.WaitForNextFrame(hidden && FramesDrawn > 0 ? HiddenPeriod : FramePeriod);
         view = CurrentViewport();
         var happenings = events.Take();
         for (var i = 0; i < happenings.Count; i++)
@@ -131,6 +132,7 @@ sealed class WindowHost : XnaGame
         var frameInput = input.Read(view, happenings, events.Watching, PixelsPerPoint());
         if (WantsFullscreenToggle(frameInput)) ToggleFullscreen();
         KeepTextSharp();
+        if (!iconSet) iconSet = icon.TryApply(Window.Handle);
         RememberPlacement(closing: false);
         content.Frame(frameInput, (float)gameTime.ElapsedGameTime.TotalSeconds);
         if (content.QuitRequested || closeAsked) Exit();
@@ -191,9 +193,14 @@ sealed class WindowHost : XnaGame
 
     void Place(WindowPlacement placement)
     {
-        graphics.PreferredBackBufferWidth = placement.Width;
-        graphics.PreferredBackBufferHeight = placement.Height;
-        graphics.ApplyChanges();
+        // A window reopened at the size it has already is not resized: that would make its surface again.
+        var bounds = Window.ClientBounds;
+        if (bounds.Width != placement.Width || bounds.Height != placement.Height)
+        {
+            graphics.PreferredBackBufferWidth = placement.Width;
+            graphics.PreferredBackBufferHeight = placement.Height;
+            graphics.ApplyChanges();
+        }
         Window.Position = new Point(placement.X, placement.Y);
         windowed = placement with { Fullscreen = false };
         if (placement.Fullscreen) ToggleFullscreen();

@@ -16,10 +16,9 @@ sealed class WindowRunner : IHostRunner
 
     public WindowRunner(string? fontPath)
     {
-        // Both started now, while the process opens its store and device and the window opens: the faces are
-        // ready and the first frame's code compiled by the time the window is.
+        // Started now, while the process opens its store and device and the window opens: the faces are ready
+        // by the time the window is.
         fonts = new FontLoading(fontPath);
-        CodeWarming.Start();
     }
 
     public IAudioBackend CreateAudioBackend() => MonoAudioBackend.OpenOrSilent();
