@@ -435,7 +435,12 @@ sealed partial class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
         return new Vector2(e.Y / length * sign, -e.X / length * sign);
     }
 
-    /// <summary>A filled convex outline: a solid fan inside, a fading fringe across the edge.</summary>
+    /// <summary>
+    /// A filled convex outline: solid inside, a fading fringe across the edge. The inside is cut zig-zag
+    /// between the two ends of the outline rather than fanned from one point: a card then is mostly two
+    /// large triangles between narrow slices at its corners, where a fan would lay many long slivers across
+    /// it, and the software renderer pays for every triangle that crosses a tile.
+    /// </summary>
     void EmitFill(int n, Color colour)
     {
         var first = batch.Reserve(atlas, clips[clipDepth], 2 * n, 3 * (n - 2) + 6 * n);
@@ -446,7 +451,19 @@ sealed partial class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
             batch.Vertex(p.X - o.X, p.Y - o.Y, colour, whiteUv);
             batch.Vertex(p.X + o.X, p.Y + o.Y, None, whiteUv);
         }
-        for (var i = 1; i < n - 1; i++) batch.Triangle(first, first + 2 * i, first + 2 * i + 2);
+        for (int low = 0, high = n - 1, turn = 0; high - low >= 2; turn ^= 1)
+        {
+            if (turn == 0)
+            {
+                batch.Triangle(first + 2 * low, first + 2 * (low + 1), first + 2 * high);
+                low++;
+            }
+            else
+            {
+                batch.Triangle(first + 2 * low, first + 2 * (high - 1), first + 2 * high);
+                high--;
+            }
+        }
         for (var i = 0; i < n; i++)
         {
             var j = (i + 1) % n;
