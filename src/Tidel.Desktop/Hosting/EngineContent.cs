@@ -303,6 +303,10 @@ sealed class EngineContent(HostStart start) : IWindowContent
         Keys.F3 => Key.F3,
         Keys.F4 => Key.F4,
         Keys.F12 => Key.F12,
+        Keys.PageUp => Key.PageUp,
+        Keys.PageDown => Key.PageDown,
+        Keys.Home => Key.Home,
+        Keys.End => Key.End,
         _ => Key.None,
     };
 }

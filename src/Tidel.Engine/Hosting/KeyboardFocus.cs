@@ -8,8 +8,11 @@ namespace Tidel.Engine.Hosting;
 /// The keyboard's focus: Tab and Shift+Tab move a visible ring over the buttons, toggles, sliders, drop-downs
 /// and tappable list items a player could tap now (on the top screen or dialog, not under it), in the order they
 /// are drawn; the arrows move within a list or grid (and Left/Right move a focused slider); Enter or Space
-/// sets the focused widget off as a tap would. A widget that is focused is scrolled into view. The focus is
-/// let go when its widget goes away or is covered, and when the pointer is pressed.
+/// sets the focused widget off as a tap would. A list that scrolls but whose rows take no taps is a stop of
+/// its own, so its rows can still be read: while it holds the ring, Up/Down, PageUp/PageDown and Home/End
+/// scroll it. A widget that is focused is scrolled into view. The focus is let go when its widget goes away
+/// or is covered, and when the pointer is pressed; a widget whose activation covered it (a drop-down's
+/// options, a dialog) gets the ring back when it is uncovered again.
 /// </summary>
 public sealed class KeyboardFocus
 {
@@ -22,6 +25,7 @@ public sealed class KeyboardFocus
     readonly SceneRoot scene;
     readonly List<Component> stops = new();
     Component? focused;
+    Component? opener;
 
     internal KeyboardFocus(SceneRoot scene) => this.scene = scene;
 
@@ -32,7 +36,11 @@ public sealed class KeyboardFocus
     public SceneObject? FocusedObject => focused?.Owner;
 
     /// <summary>Lets the focus go; the ring disappears.</summary>
-    public void Clear() => focused = null;
+    public void Clear()
+    {
+        focused = null;
+        opener = null;
+    }
 
     /// <summary>Focuses <paramref name="widget"/> (one of the kinds that take the focus) and brings it into view.</summary>
     public void Focus(Component widget)
@@ -51,17 +59,66 @@ public sealed class KeyboardFocus
             case Key.Left or Key.Right when focused is Scrollbar slider:
                 slider.Value += key == Key.Right ? SliderStep : -SliderStep;
                 return true;
+            case Key.Up or Key.Down or Key.PageUp or Key.PageDown or Key.Home or Key.End when focused is ScrollView view:
+                // Past either end of the list, Up and Down go on to the widgets before and after it.
+                if (Scroll(view, key) || key is not (Key.Up or Key.Down)) return true;
+                return Move(key == Key.Down ? 1 : -1, grid: false);
             case Key.Up or Key.Left:
                 return Move(-1, grid: key == Key.Up);
             case Key.Down or Key.Right:
                 return Move(1, grid: key == Key.Down);
             case Key.Enter or Key.Space when focused is IShortcutTarget target:
+                var used = focused;
                 target.Activate();
+                AfterActivation(used);
                 return true;
             default:
                 return false;
         }
     }
+
+    /// <summary>Scrolls a focused list as <paramref name="key"/> asks; whether it moved.</summary>
+    static bool Scroll(ScrollView view, Key key)
+    {
+        var page = MathF.Max(view.WheelStep, view.Owner.LocalRect.Height - view.WheelStep);
+        var before = view.Offset;
+        switch (key)
+        {
+            case Key.Up: view.ScrollBy(-view.WheelStep); break;
+            case Key.Down: view.ScrollBy(view.WheelStep); break;
+            case Key.PageUp: view.ScrollBy(-page); break;
+            case Key.PageDown: view.ScrollBy(page); break;
+            case Key.Home: view.ScrollTo(0); break;
+            case Key.End: view.ScrollTo(view.MaxOffset); break;
+        }
+        return view.Offset != before;
+    }
+
+    /// <summary>A list worth a stop of its own: it has more rows than it shows.</summary>
+    static bool Scrolls(ScrollView view) => view.Content is not null && view.MaxOffset > 0.5f;
+
+    void AfterActivation(Component used)
+    {
+        scene.Layout();
+        if (focused != used || Holds(used)) return;
+        // Covered by what it opened: it takes the ring back when that closes.
+        if (!used.IsDestroyed && used.Owner.ActiveInHierarchy) opener = used;
+        focused = null;
+        ReturnToOpener();
+    }
+
+    void ReturnToOpener()
+    {
+        if (opener is null || focused is not null) return;
+        if (opener.IsDestroyed || !opener.Owner.ActiveInHierarchy) opener = null;
+        else if (Holds(opener))
+        {
+            focused = opener;
+            opener = null;
+        }
+    }
+
+    bool Holds(Component c) => !c.IsDestroyed && c.Owner.ActiveInHierarchy && StaysFocused(c) && Reachable(c);
 
     bool Move(int direction, bool grid)
     {
@@ -130,8 +187,10 @@ public sealed class KeyboardFocus
                 break;
             }
         }
+        var before = stops.Count;
         var kids = o.Children;
         for (var i = 0; i < kids.Count; i++) Collect(kids[i]);
+        if (stops.Count == before && o.GetComponent<ScrollView>() is { } view && Scrolls(view) && Reachable(view)) stops.Add(view);
     }
 
     bool TakesFocus(Component c) => c switch
@@ -144,6 +203,8 @@ public sealed class KeyboardFocus
         TapArea a => !CoversScreen(a.Owner.ScreenRect),
         _ => false,
     };
+
+    bool StaysFocused(Component c) => c is ScrollView view ? Scrolls(view) : TakesFocus(c);
 
     bool CoversScreen(RectF r)
     {
@@ -189,11 +250,14 @@ public sealed class KeyboardFocus
         return r.Intersect(screen);
     }
 
-    /// <summary>Lets the focus go when its widget is gone, hidden, disabled or covered; the host calls it each frame.</summary>
+    /// <summary>
+    /// Lets the focus go when its widget is gone, hidden, disabled or covered, and gives it back to the widget
+    /// whose activation covered it once that is uncovered; the host calls it each frame.
+    /// </summary>
     internal void Check()
     {
-        if (focused is null) return;
-        if (focused.IsDestroyed || !focused.Owner.ActiveInHierarchy || !TakesFocus(focused) || !Reachable(focused)) focused = null;
+        if (focused is not null && !Holds(focused)) focused = null;
+        ReturnToOpener();
     }
 
     /// <summary>Draws the ring around the visible part of the focused widget, over everything.</summary>

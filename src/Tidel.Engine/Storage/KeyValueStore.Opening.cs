@@ -106,8 +106,8 @@ public sealed partial class KeyValueStore
             DataSource = path,
             Pooling = false,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            // Seconds SQLite's driver retries a file another program holds: a write during play waits at
-            // most this long before it is undone and the player told, never the driver's default half minute.
+            // Seconds the driver retries a file another program holds while the start opens and checks it
+            // (the start's own loop waits longer); the writes of play wait far less, see PlayBusyWait.
             DefaultTimeout = 1,
         };
         var c = new SqliteConnection(builder.ToString());
@@ -137,7 +137,9 @@ public sealed partial class KeyValueStore
                     DebugLog.Warning($"save file {path} is read-only: {e.Message}");
                 }
             }
-            return new KeyValueStore(c) { FilePath = path };
+            var store = new KeyValueStore(c) { FilePath = path };
+            store.WaitBrieflyWhenBusy();
+            return store;
         }
         catch
         {

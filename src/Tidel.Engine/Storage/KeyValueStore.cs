@@ -26,12 +26,12 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
     static KeyValueStore? current;
 
     readonly SqliteConnection connection;
-    readonly SqliteCommand upsert;
+    readonly sqlite3 handle;
+    readonly sqlite3_stmt upsert;
     readonly SqliteCommand select;
     readonly SqliteCommand exists;
     readonly SqliteCommand prefGet;
-    readonly SqliteCommand prefSet;
-    sqlite3_stmt? upsertUtf8;
+    readonly sqlite3_stmt prefSet;
     SaveUpkeep? upkeep;
     int batchDepth;
     bool batchBegun;
@@ -42,16 +42,18 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
     KeyValueStore(SqliteConnection connection)
     {
         this.connection = connection;
+        handle = connection.Handle!;
         Execute("""
             CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value NOT NULL);
             CREATE TABLE IF NOT EXISTS platform(key TEXT PRIMARY KEY, value TEXT NOT NULL);
             """);
-        upsert = Prepare("INSERT INTO kv(key, kind, value) VALUES ($k, $kind, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value",
-            "$k", "$kind", "$v");
+        // The writes go to SQLite itself, not through the driver: its retry loop would hold a write to a
+        // file another program holds for a second or more, and during play that second is the frame's.
+        upsert = PrepareWrite("INSERT INTO kv(key, kind, value) VALUES (?1, ?2, ?3) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
         select = Prepare("SELECT kind, value FROM kv WHERE key = $k", "$k");
         exists = Prepare("SELECT 1 FROM kv WHERE key = $k", "$k");
         prefGet = Prepare("SELECT value FROM platform WHERE key = $k", "$k");
-        prefSet = Prepare("INSERT INTO platform(key, value) VALUES ($k, $v) ON CONFLICT(key) DO UPDATE SET value = excluded.value", "$k", "$v");
+        prefSet = PrepareWrite("INSERT INTO platform(key, value) VALUES (?1, ?2) ON CONFLICT(key) DO UPDATE SET value = excluded.value");
     }
 
     /// <summary>The process's store, set by the host at start.</summary>
@@ -86,15 +88,30 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
     }
 
     /// <summary>Stores an integer under <paramref name="key"/>, replacing any value; false when it could not be saved.</summary>
-    public bool SaveInt(string key, int value) => Write(key, "int", value);
+    public bool SaveInt(string key, int value)
+    {
+        if (!Writing(key)) return unsaved > 0;
+        raw.sqlite3_bind_int(upsert, 3, value);
+        return Step(upsert, "int");
+    }
 
     /// <summary>Stores a float under <paramref name="key"/>; it reads back exactly (NaN and infinities included).</summary>
-    public bool SaveFloat(string key, float value) =>
+    public bool SaveFloat(string key, float value)
+    {
+        if (!Writing(key)) return unsaved > 0;
         // SQLite turns a NaN real into NULL, so NaN is kept as its name.
-        Write(key, "float", float.IsNaN(value) ? "NaN" : (double)value);
+        if (float.IsNaN(value)) raw.sqlite3_bind_text(upsert, 3, "NaN");
+        else raw.sqlite3_bind_double(upsert, 3, value);
+        return Step(upsert, "float");
+    }
 
     /// <summary>Stores a text under <paramref name="key"/>; false when it could not be saved.</summary>
-    public bool SaveText(string key, string value) => Write(key, "text", value ?? "");
+    public bool SaveText(string key, string value)
+    {
+        if (!Writing(key)) return unsaved > 0;
+        raw.sqlite3_bind_text(upsert, 3, value ?? "");
+        return Step(upsert, "text");
+    }
 
     /// <summary>
     /// Stores a text given as its UTF-8 bytes under <paramref name="key"/>: the same value as
@@ -106,33 +123,10 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
     {
         ArgumentNullException.ThrowIfNull(key);
         if (!global::System.Text.Unicode.Utf8.IsValid(utf8)) throw new ArgumentException("the text is not well-formed UTF-8", nameof(utf8));
-        if (unsaved > 0) return true;
-        if (batchDepth > 0 && batchDoomed) return false;
-        var handle = connection.Handle!;
-        var result = raw.SQLITE_OK;
-        if (upsertUtf8 is null)
-        {
-            result = raw.sqlite3_prepare_v2(handle, "INSERT INTO kv(key, kind, value) VALUES (?1, 'text', ?2) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value", out var statement);
-            if (result == raw.SQLITE_OK) upsertUtf8 = statement;
-            else statement.Dispose();
-        }
-        if (upsertUtf8 is not null)
-        {
-            raw.sqlite3_bind_text(upsertUtf8, 1, key);
-            raw.sqlite3_bind_text(upsertUtf8, 2, utf8);
-            result = raw.sqlite3_step(upsertUtf8);
-            raw.sqlite3_reset(upsertUtf8);
-            // SQLite keeps its own copy of a bound text: nothing of the caller's buffer is held past the call.
-            raw.sqlite3_clear_bindings(upsertUtf8);
-        }
-        if (result != raw.SQLITE_DONE)
-        {
-            if (batchDepth > 0) batchDoomed = true;
-            Failed(new SqliteException(raw.sqlite3_errmsg(handle).utf8_to_string(), result, raw.sqlite3_extended_errcode(handle)));
-            return false;
-        }
-        if (batchDepth == 0) Committed();
-        return true;
+        if (!Writing(key)) return unsaved > 0;
+        // SQLite keeps its own copy of a bound text: nothing of the caller's buffer is held past the call.
+        raw.sqlite3_bind_text(upsert, 3, utf8);
+        return Step(upsert, "text");
     }
 
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="fallback"/> when absent or of another kind.</summary>
@@ -200,9 +194,9 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
         ArgumentNullException.ThrowIfNull(key);
         if (unsaved > 0) return true;
         if (batchDepth > 0 && batchDoomed) return false;
-        prefSet.Parameters[0].Value = key;
-        prefSet.Parameters[1].Value = value ?? "";
-        return Run(prefSet);
+        raw.sqlite3_bind_text(prefSet, 1, key);
+        raw.sqlite3_bind_text(prefSet, 2, value ?? "");
+        return Step(prefSet, commits: batchDepth == 0);
     }
 
     /// <summary>
@@ -216,7 +210,7 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
         if (batchDepth == 0)
         {
             batchDoomed = false;
-            batchBegun = Run("BEGIN IMMEDIATE", commits: false);
+            batchBegun = Exec("BEGIN IMMEDIATE", commits: false);
             if (!batchBegun) batchDoomed = true;
         }
         batchDepth++;
@@ -246,17 +240,16 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
         if (batchDepth > 0)
         {
             batchDepth = 0;
-            if (batchBegun) Run("ROLLBACK", commits: false);
+            if (batchBegun) Exec("ROLLBACK", commits: false);
         }
         // A clean exit leaves no write-ahead log behind: a copy of save.db alone is the whole progress.
-        if (FilePath is not null && !Run("PRAGMA wal_checkpoint(TRUNCATE)", commits: false))
+        if (FilePath is not null && !Exec("PRAGMA wal_checkpoint(TRUNCATE)", commits: false))
             DebugLog.Warning($"could not fold the write-ahead log into {FilePath}; it stays beside it");
         upsert.Dispose();
         select.Dispose();
         exists.Dispose();
         prefGet.Dispose();
         prefSet.Dispose();
-        upsertUtf8?.Dispose();
         connection.Dispose();
     }
 
@@ -266,57 +259,65 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
         if (--batchDepth > 0) return !batchDoomed;
         if (!batchBegun) return false;
         batchBegun = false;
-        if (!batchDoomed && Run("COMMIT", commits: true)) return true;
+        if (!batchDoomed && Exec("COMMIT", commits: true)) return true;
         // After a failed COMMIT SQLite may have rolled back already; the ROLLBACK then has nothing to do.
-        using (var cmd = connection.CreateCommand())
-        {
-            cmd.CommandText = "ROLLBACK";
-            try
-            {
-                cmd.ExecuteNonQuery();
-            }
-            catch (SqliteException)
-            {
-            }
-        }
+        raw.sqlite3_exec(handle, "ROLLBACK");
         return false;
     }
 
-    bool Write(string key, string kind, object value)
+    // Binds the key of an upsert; false when the write is not to be made (memory being put back, or a batch already failed).
+    bool Writing(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (unsaved > 0) return true;
+        if (unsaved > 0) return false;
         if (batchDepth > 0 && batchDoomed) return false;
-        upsert.Parameters[0].Value = key;
-        upsert.Parameters[1].Value = kind;
-        upsert.Parameters[2].Value = value;
-        return Run(upsert);
+        raw.sqlite3_bind_text(upsert, 1, key);
+        return true;
     }
 
-    bool Run(string sql, bool commits)
+    bool Step(sqlite3_stmt statement, string kind)
     {
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = sql;
-        return Run(cmd, commits);
+        raw.sqlite3_bind_text(statement, 2, kind);
+        // One write; outside a batch it is its own commit.
+        return Step(statement, commits: batchDepth == 0);
     }
 
-    // One write; outside a batch it is its own commit.
-    bool Run(SqliteCommand cmd) => Run(cmd, commits: batchDepth == 0);
-
-    bool Run(SqliteCommand cmd, bool commits)
+    bool Step(sqlite3_stmt statement, bool commits)
     {
-        try
-        {
-            cmd.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
+        var result = raw.sqlite3_step(statement);
+        var failure = result == raw.SQLITE_DONE ? null : LastError(result);
+        raw.sqlite3_reset(statement);
+        raw.sqlite3_clear_bindings(statement);
+        return Ended(failure, commits);
+    }
+
+    bool Exec(string sql, bool commits)
+    {
+        var result = raw.sqlite3_exec(handle, sql);
+        return Ended(result == raw.SQLITE_OK ? null : LastError(result), commits);
+    }
+
+    bool Ended(SqliteException? failure, bool commits)
+    {
+        if (failure is not null)
         {
             if (batchDepth > 0) batchDoomed = true;
-            Failed(e);
+            Failed(failure);
             return false;
         }
         if (commits) Committed();
         return true;
+    }
+
+    SqliteException LastError(int result) =>
+        new(raw.sqlite3_errmsg(handle).utf8_to_string(), result, raw.sqlite3_extended_errcode(handle));
+
+    sqlite3_stmt PrepareWrite(string sql)
+    {
+        var result = raw.sqlite3_prepare_v2(handle, sql, out var statement);
+        if (result == raw.SQLITE_OK) return statement;
+        statement.Dispose();
+        throw LastError(result);
     }
 
     void Committed()
@@ -328,6 +329,7 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
     void Failed(SqliteException e)
     {
         var fault = SaveFaults.Of(e);
+        if (fault == SaveFault.InUse) BusyRefusals++;
         if (fault != Fault) DebugLog.Error($"could not save to {FilePath ?? "memory"}: {SaveFaults.Describe(fault)} ({e.Message})");
         SetFault(fault);
     }

@@ -3,7 +3,7 @@ using Tidel.Engine.Scene;
 namespace Tidel.Engine.Widgets;
 
 /// <summary>Keys the engine routes as shortcuts.</summary>
-public enum Key { None, Space, Escape, Enter, Tab, Backspace, Up, Down, Left, Right, F1, F2, F3, F4, F12 }
+public enum Key { None, Space, Escape, Enter, Tab, Backspace, Up, Down, Left, Right, F1, F2, F3, F4, F12, PageUp, PageDown, Home, End }
 
 /// <summary>Modifier keys held with a key press.</summary>
 [Flags]

@@ -1,10 +1,15 @@
 using System.Text.Json;
 using Tidel.Desktop.Tests.Proof;
 using Tidel.Desktop.Tests.Support;
+using Tidel.Engine.Storage;
+using Tidel.System;
 
 namespace Tidel.Desktop.Tests.UI;
 
-/// <summary>A whole round played with the keyboard alone, real keys on the real window: an expedition, a sale, an upgrade.</summary>
+/// <summary>
+/// The game played with the keyboard alone, real keys on the real window: an expedition, a sale, an upgrade,
+/// and a long backpack read through.
+/// </summary>
 public sealed class KeyboardPlayTests
 {
     [Fact]
@@ -39,6 +44,32 @@ public sealed class KeyboardPlayTests
         game.Ok("quit");
         Assert.Equal(0, game.WaitForExit());
     }
+
+    [Fact]
+    public void A_backpack_of_ten_thousand_is_read_through_with_Page_Down_End_and_Home()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "tidel-desktop-tests", Guid.NewGuid().ToString("N"), "data");
+        using (var store = KeyValueStore.Open(data, upkeep: false))
+            store.SaveText(PackSystem.PackKey, "[" + string.Join(",", Enumerable.Repeat("{\"id\": 101, \"quality\": \"quality_normal\"}", 10_000)) + "]");
+        using var game = GameRun.InDirectory(data);
+        var keys = RealInput.On(game);
+        game.Ok("tap Button_accept");
+        game.Ok("tap Button_Pack");
+
+        FocusOn(game, keys, "RewardListView");
+        Press(game, keys, "End");
+        Assert.Equal(1, Position(game), 3);
+        Press(game, keys, "Home");
+        Assert.Equal(0, Position(game), 3);
+        Press(game, keys, "Next");
+        Assert.InRange(Position(game), 1e-5, 0.01);
+
+        game.Ok("quit");
+        Assert.Equal(0, game.WaitForExit());
+    }
+
+    // Where the pack list's own bar says the list is: 0 at the top, 1 at the bottom.
+    static double Position(GameRun game) => RealInput.Tree(game, "RewardListView/ScrollBar").GetProperty("value").GetDouble();
 
     static void Expedition(GameRun game, RealInput keys)
     {

@@ -102,6 +102,56 @@ public sealed class SaveFaultTests : IDisposable
     }
 
     [Theory]
+    [InlineData("an action's batch")]
+    [InlineData("an integer")]
+    [InlineData("a float")]
+    [InlineData("a text")]
+    [InlineData("a text as UTF-8")]
+    [InlineData("a platform pref")]
+    public void A_write_during_play_to_a_held_file_is_tried_once_waits_only_briefly_and_the_next_one_tries_again(string write)
+    {
+        using var store = KeyValueStore.Open(dir);
+        store.SaveInt("Gold", 1);
+        bool Write() => write switch
+        {
+            "an action's batch" => BatchOf(store),
+            "an integer" => store.SaveInt("Gold", 9),
+            "a float" => store.SaveFloat("SoundVolume", 0.5f),
+            "a text" => store.SaveText("pack", "[]"),
+            "a text as UTF-8" => store.SaveTextUtf8("pack", "[]"u8),
+            _ => store.Set("held", "2"),
+        };
+
+        using (Hold(SavePath, whole: false))
+            for (var action = 1; action <= 3; action++)
+            {
+                Assert.False(Write());
+                Assert.Equal(SaveFault.InUse, store.Fault);
+                // One refusal per action: the file was tried once (a batch whose begin failed tries none of
+                // its writes, nor its commit), and the action after it tried again.
+                Assert.Equal(action, store.BusyRefusals);
+            }
+
+        // The wait SQLite itself spends on a held file is the short one of play, not the start's, and the
+        // driver's reads did not change it.
+        Assert.Equal(KeyValueStore.PlayBusyWait, store.BusyWait);
+        Assert.InRange(KeyValueStore.PlayBusyWait, TimeSpan.FromMilliseconds(1), TimeSpan.FromMilliseconds(100));
+        Assert.Equal(1, store.GetInt("Gold"));
+        Assert.Equal("", store.GetText("pack"));
+        Assert.True(Write());
+        Assert.Equal(SaveFault.None, store.Fault);
+        Assert.Equal(3, store.BusyRefusals);
+
+        static bool BatchOf(KeyValueStore store)
+        {
+            using var batch = store.Batch();
+            store.SaveInt("Gold", 9);
+            store.SaveText("pack", "[]");
+            return batch.Commit();
+        }
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_start_waits_for_a_save_another_program_holds_and_never_sets_it_aside(bool releasedInTime)

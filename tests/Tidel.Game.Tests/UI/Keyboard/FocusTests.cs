@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tidel.Engine.Hosting.Automation;
 using Tidel.Engine.Widgets;
 using Tidel.System;
 using Tidel.Tests.Support;
@@ -112,5 +113,112 @@ public sealed class FocusTests
         s.Ui.Key(Key.Enter);
         Assert.False(s.Ui.IsVisible("FightRewardPanel"));
         Assert.True(s.Ui.IsVisible("FightMainPanel"));
+    }
+
+    static string TabTo(UiDriver ui, string name)
+    {
+        for (var tabs = 0; tabs < 30; tabs++)
+        {
+            var at = ui.Key(Key.Tab) ?? "";
+            if (at.EndsWith("/" + name, StringComparison.Ordinal)) return at;
+        }
+        throw new InvalidOperationException($"Tab never reached {name}");
+    }
+
+    [Fact]
+    public void A_long_backpack_can_be_read_with_the_keys_its_list_takes_the_ring_and_scrolls_to_either_end()
+    {
+        using var screen = new CampScreen();
+        var entries = Enumerable.Range(0, 10_000).Select(i => $"{{\"id\": {1 + i % 3}, \"quality\": \"quality_normal\"}}");
+        screen.Fixture.Store.SaveText(PackSystem.PackKey, "[" + string.Join(",", entries) + "]");
+        screen.Restart();
+        screen.Tap("Button_Pack");
+
+        var path = TabTo(screen.Ui, "RewardListView");
+        Assert.Equal(path, Focused(screen.Ui.Dump()));
+        var view = screen.Ui.Get<ScrollView>("RewardListView");
+        var list = screen.Main.MainPackPanel.RewardList;
+
+        screen.Ui.Key(Key.End);
+        screen.Ui.Frames(1);
+        Assert.Equal(view.MaxOffset, view.Offset);
+        var last = list.items[^1];
+        Assert.Same(CampScreen.Get<PackSystem>().bags[^1], last._reward);
+        Assert.True(last.Owner.ScreenRect.Bottom <= view.Owner.ScreenRect.Bottom + 0.5f);
+        Assert.InRange(list.items.Count, 10, 200);
+
+        screen.Ui.Key(Key.Home);
+        Assert.Equal(0, view.Offset);
+        screen.Ui.Key(Key.PageDown);
+        var page = view.Offset;
+        Assert.InRange(page, view.WheelStep + 1, view.Owner.ScreenRect.Height);
+        screen.Ui.Key(Key.Down);
+        Assert.Equal(page + view.WheelStep, view.Offset, 3);
+        screen.Ui.Key(Key.PageUp);
+        screen.Ui.Key(Key.Up);
+        Assert.Equal(0, view.Offset);
+        Assert.Equal(path, Focused(screen.Ui.Dump()));
+
+        // At the top, Up goes on to the widget before the list.
+        Assert.NotEqual(path, screen.Ui.Key(Key.Up));
+
+        // The same backpack on the sell page: its rows take taps, so they hold the ring, not their list.
+        screen.Tap("Button_YingDi");
+        screen.Tap("Button_Sell");
+        var focus = screen.Host.Host.Input.Focus;
+        for (var i = 0; i < 6 && focus.FocusedObject?.Name != "MainSellPanelSellListItem"; i++)
+        {
+            screen.Ui.Key(Key.Tab);
+            Assert.IsNotType<ScrollView>(focus.Focused);
+        }
+        var row = focus.FocusedObject;
+        Assert.Equal("MainSellPanelSellListItem", row?.Name);
+        screen.Ui.Key(Key.Down);
+        Assert.Equal("MainSellPanelSellListItem", focus.FocusedObject?.Name);
+        Assert.NotSame(row, focus.FocusedObject);
+    }
+
+    [Fact]
+    public void The_pack_dialog_of_an_expedition_scrolls_with_the_keys_and_Down_past_its_end_goes_on_to_Close()
+    {
+        using var s = new FightScreenSandbox();
+        var catalogue = TidelApp.Get<RewardSystem>();
+        var id = TidelApp.Get<RegionSystem>().GetRegionByID(1)!.GetRewardList()[0].Id;
+        for (var i = 0; i < 40; i++) FightScreenSandbox.Pack.AddBag(catalogue.CreateRewardByIDAndQuality(id, "quality_normal"));
+        s.SetOut();
+        s.Ui.Tap("Button_Pack");
+
+        var path = TabTo(s.Ui, "rewardScroll");
+        var view = s.Ui.Get<ScrollView>("rewardScroll");
+        s.Ui.Key(Key.End);
+        Assert.True(view.MaxOffset > 0);
+        Assert.Equal(view.MaxOffset, view.Offset);
+        // Down at the bottom moves on to the Close button.
+        Assert.EndsWith("FightPackPanel/Card/Button_Close", s.Ui.Key(Key.Down), StringComparison.Ordinal);
+        Assert.Equal(path, s.Ui.Key("Shift+Tab"));
+        s.Ui.Key(Key.Escape);
+        Assert.False(s.Ui.IsVisible("FightPackPanel"));
+    }
+
+    [Fact]
+    public void After_choosing_or_leaving_the_language_list_with_the_keys_the_ring_is_back_on_the_drop_down()
+    {
+        using var screen = new CampScreen(language: null);
+        screen.Tap("Button_YingDi");
+        TabTo(screen.Ui, "Button_Setting");
+        screen.Ui.Key(Key.Enter);
+        var dropdown = TabTo(screen.Ui, "LanguageDropdown");
+
+        screen.Ui.Key(Key.Enter);
+        Assert.True(screen.Ui.Get<Dropdown>("LanguageDropdown").IsOpen);
+        screen.Ui.Key(Key.Escape);
+        Assert.False(screen.Ui.Get<Dropdown>("LanguageDropdown").IsOpen);
+        Assert.Equal(dropdown, Focused(screen.Ui.Dump()));
+
+        screen.Ui.Key(Key.Enter);
+        TabTo(screen.Ui, "简体中文");
+        screen.Ui.Key(Key.Enter);
+        Assert.Equal("简体中文", screen.Text("LanguageDropdown"));
+        Assert.Equal(dropdown, Focused(screen.Ui.Dump()));
     }
 }
