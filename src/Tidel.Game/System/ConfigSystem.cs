@@ -55,21 +55,13 @@ public sealed class ConfigSystem : SystemBase
     public bool SetIsSound(bool isSound)
     {
         if (puttingBack) return false;
-        var batch = Store.Batch();
-        var saved = false;
-        try
+        var saved = Store.SaveAsOne(() =>
         {
             var audio = AudioService.Main;
             foreach (var channel in Channels) audio.SetOn(channel, isSound);
             Store.SaveInt(IsSoundOnKey, isSound ? 1 : 0);
-            saved = batch.Commit();
-        }
-        finally
-        {
-            batch.Dispose();
-            if (saved) keptIsSoundOn = isSound;
-            else PutBack();
-        }
+        }, PutBack);
+        if (saved) keptIsSoundOn = isSound;
         return saved;
     }
 
@@ -77,20 +69,12 @@ public sealed class ConfigSystem : SystemBase
     public bool SetSoundVolume(float soundVolume)
     {
         if (puttingBack) return false;
-        var batch = Store.Batch();
-        var saved = false;
-        try
+        var saved = Store.SaveAsOne(() =>
         {
             ApplyVolume(soundVolume);
             Store.SaveFloat(SoundVolumeKey, soundVolume);
-            saved = batch.Commit();
-        }
-        finally
-        {
-            batch.Dispose();
-            if (saved) keptVolume = soundVolume;
-            else PutBack();
-        }
+        }, PutBack);
+        if (saved) keptVolume = soundVolume;
         return saved;
     }
 

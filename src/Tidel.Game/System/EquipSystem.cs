@@ -108,26 +108,17 @@ public sealed partial class EquipSystem : SystemBase
     {
         if (!CanExchange(source, target)) return false;
         var slot = loadEquips.IndexOf(source);
-        var storage = TidelApp.Get<Storage>();
-        var saved = false;
-        var batch = storage.Batch();
-        try
-        {
-            Swap(slot, source, target);
-            OnEquipChangeEvent.Raise();
-            saved = batch.Commit();
-        }
-        finally
-        {
-            batch.Dispose();
-            if (!saved)
-                using (storage.Unsaved())
-                {
-                    Swap(slot, target, source);
-                    OnEquipChangeEvent.Raise();
-                }
-        }
-        return saved;
+        return TidelApp.Get<Storage>().SaveAsOne(
+            () =>
+            {
+                Swap(slot, source, target);
+                OnEquipChangeEvent.Raise();
+            },
+            () =>
+            {
+                Swap(slot, target, source);
+                OnEquipChangeEvent.Raise();
+            });
     }
 
     public void EquipLevelUp(Equipment equip)
@@ -144,31 +135,23 @@ public sealed partial class EquipSystem : SystemBase
             OnEquipUpFailEvent.Raise(LevelUpLackGold);
             return;
         }
-        var storage = TidelApp.Get<Storage>();
         var goldBefore = player.Gold.Value;
         var levelBefore = equip.level;
-        var saved = false;
         // Gold and levels are two keys: a process killed between their saves must not keep the gold
         // spent without the level bought.
-        var batch = storage.Batch();
-        try
-        {
-            player.Gold.Value = player.Gold.Value - cost;
-            equip.LevelUp();
-            OnEquipChangeEvent.Raise();
-            saved = batch.Commit();
-        }
-        finally
-        {
-            batch.Dispose();
-            if (!saved)
-                using (storage.Unsaved())
-                {
-                    SetLevel(equip, levelBefore);
-                    player.Gold.Value = goldBefore;
-                    OnEquipChangeEvent.Raise();
-                }
-        }
+        TidelApp.Get<Storage>().SaveAsOne(
+            () =>
+            {
+                player.Gold.Value = player.Gold.Value - cost;
+                equip.LevelUp();
+                OnEquipChangeEvent.Raise();
+            },
+            () =>
+            {
+                SetLevel(equip, levelBefore);
+                player.Gold.Value = goldBefore;
+                OnEquipChangeEvent.Raise();
+            });
     }
 
     void Swap(int slot, Equipment off, Equipment on)

@@ -60,6 +60,30 @@ public sealed class Storage : UtilityBase
     public IDisposable Unsaved() => KeyValueStore.Current.Unsaved();
 
     /// <summary>
+    /// Makes <paramref name="change"/> one player action saved in one commit. When it cannot be saved (or the
+    /// change throws), <paramref name="putBack"/> sets memory back to what the file holds, saving nothing.
+    /// Returns whether the action was saved.
+    /// </summary>
+    public bool SaveAsOne(Action change, Action putBack)
+    {
+        var saved = false;
+        var batch = Batch();
+        try
+        {
+            change();
+            saved = batch.Commit();
+        }
+        finally
+        {
+            batch.Dispose();
+            if (!saved)
+                using (Unsaved())
+                    putBack();
+        }
+        return saved;
+    }
+
+    /// <summary>
     /// Keeps <paramref name="text"/> beside <paramref name="key"/> under "&lt;key&gt;.unreadable", or
     /// ".unreadable.2" and on when that is taken: a copy kept earlier is never written over. A copy of the
     /// same text already kept is not kept twice. Returns the key it is under.
