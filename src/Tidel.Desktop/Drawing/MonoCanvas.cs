@@ -195,6 +195,27 @@ sealed partial class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
         EmitRing(n, Premultiplied(colour.Fade(alpha)));
     }
 
+    public void FillOutlinedRect(RectF rect, Rgba fill, Rgba outline, float thickness, float cornerRadius = 0)
+    {
+        var s = view.ToWindow(rect);
+        var line = thickness * view.Scale;
+        var radius = Math.Clamp(cornerRadius * view.Scale, 0, MathF.Min(s.Width, s.Height) / 2);
+        // One shape wants an outline at least a pixel wide round an inside whose corners are still round (a
+        // sharp inner corner folds the fringe's inner edge); anything else is drawn as the two shapes it is.
+        if (fill.A == 0 || outline.A == 0 || line < 1 || line * 2 >= MathF.Min(s.Width, s.Height) || radius - line < Fringe)
+        {
+            if (fill.A > 0) FillRect(rect, fill, cornerRadius);
+            if (thickness > 0 && outline.A > 0) StrokeRect(rect, outline, thickness, cornerRadius);
+            return;
+        }
+        if (Outside(s.X, s.Y, s.Right, s.Bottom)) return;
+        var steps = ArcTable.StepsFor(radius);
+        var n = RoundedOutline(s, radius, steps);
+        CornerPoints(new RectF(s.X + line, s.Y + line, s.Width - 2 * line, s.Height - 2 * line), radius - line, steps, inner);
+        var inside = Premultiplied(fill);
+        EmitOutlinedFill(n, inside, Over(Premultiplied(outline), inside));
+    }
+
     public void FillCircle(NVector2 centre, float radius, Rgba colour)
     {
         var c = view.ToWindow(centre);
@@ -499,6 +520,49 @@ sealed partial class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
         }
     }
 
+    /// <summary>
+    /// A fill inside the outline in <see cref="inner"/> and the band out to the one in <see cref="points"/> in
+    /// <paramref name="edge"/>: the band's outer side fades out, its inner side turns into the fill across the
+    /// fringe, and the inside is cut zig-zag as in <see cref="EmitFill"/>.
+    /// </summary>
+    void EmitOutlinedFill(int n, Color fill, Color edge)
+    {
+        var first = batch.Reserve(atlas, clips[clipDepth], 4 * n, 18 * n + 3 * (n - 2));
+        for (var i = 0; i < n; i++)
+        {
+            var p = points[i];
+            var q = inner[i];
+            var o = normals[i] * Fringe;
+            batch.Vertex(p.X + o.X, p.Y + o.Y, None, whiteUv);
+            batch.Vertex(p.X - o.X, p.Y - o.Y, edge, whiteUv);
+            batch.Vertex(q.X + o.X, q.Y + o.Y, edge, whiteUv);
+            batch.Vertex(q.X - o.X, q.Y - o.Y, fill, whiteUv);
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var a = first + 4 * i;
+            var b = first + 4 * ((i + 1) % n);
+            for (var band = 0; band < 3; band++)
+            {
+                batch.Triangle(a + band, a + band + 1, b + band + 1);
+                batch.Triangle(a + band, b + band + 1, b + band);
+            }
+        }
+        for (int low = 0, high = n - 1, turn = 0; high - low >= 2; turn ^= 1)
+        {
+            if (turn == 0)
+            {
+                batch.Triangle(first + 4 * low + 3, first + 4 * (low + 1) + 3, first + 4 * high + 3);
+                low++;
+            }
+            else
+            {
+                batch.Triangle(first + 4 * low + 3, first + 4 * (high - 1) + 3, first + 4 * high + 3);
+                high--;
+            }
+        }
+    }
+
     void Ensure(int n)
     {
         if (points.Length >= n) return;
@@ -522,6 +586,14 @@ sealed partial class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
         var right = Math.Clamp((int)MathF.Ceiling(s.Right), x, view.WindowWidth);
         var bottom = Math.Clamp((int)MathF.Ceiling(s.Bottom), y, view.WindowHeight);
         return new Rectangle(x, y, right - x, bottom - y);
+    }
+
+    /// <summary>Premultiplied <paramref name="top"/> laid over premultiplied <paramref name="under"/>.</summary>
+    static Color Over(Color top, Color under)
+    {
+        var rest = 1 - top.A / 255f;
+        return new Color((byte)(top.R + under.R * rest + 0.5f), (byte)(top.G + under.G * rest + 0.5f),
+            (byte)(top.B + under.B * rest + 0.5f), (byte)(top.A + under.A * rest + 0.5f));
     }
 
     static Color Premultiplied(Rgba c)

@@ -24,6 +24,16 @@ public interface ICanvas : ITextMeasurer
     /// <summary>Outlines a rectangle with a line <paramref name="thickness"/> wide, drawn inside the rectangle.</summary>
     void StrokeRect(RectF rect, Rgba colour, float thickness, float cornerRadius = 0);
 
+    /// <summary>
+    /// Fills a rectangle and outlines it inside its edge, as <see cref="FillRect"/> then <see cref="StrokeRect"/>
+    /// would; a host may draw both as one shape, sparing the fill's edge under the outline.
+    /// </summary>
+    void FillOutlinedRect(RectF rect, Rgba fill, Rgba outline, float thickness, float cornerRadius = 0)
+    {
+        if (fill.A > 0) FillRect(rect, fill, cornerRadius);
+        if (thickness > 0 && outline.A > 0) StrokeRect(rect, outline, thickness, cornerRadius);
+    }
+
     /// <summary>Fills a circle.</summary>
     void FillCircle(Vector2 centre, float radius, Rgba colour);
 

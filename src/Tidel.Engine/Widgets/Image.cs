@@ -64,8 +64,8 @@ public sealed class Image : Widget
     public override void Draw(ICanvas canvas, RectF rect)
     {
         var fill = StateColour ?? Colour;
-        if (fill.A > 0) canvas.FillRect(rect, fill, CornerRadius);
-        if (OutlineThickness > 0 && OutlineColour.A > 0) canvas.StrokeRect(rect, OutlineColour, OutlineThickness, CornerRadius);
+        if (OutlineThickness > 0 && OutlineColour.A > 0) canvas.FillOutlinedRect(rect, fill, OutlineColour, OutlineThickness, CornerRadius);
+        else if (fill.A > 0) canvas.FillRect(rect, fill, CornerRadius);
         if (Picture is null) return;
         canvas.DrawPicture(Picture, rect, PictureTint);
         (canvas as IPictureWitness)?.Drew(Picture, rect);

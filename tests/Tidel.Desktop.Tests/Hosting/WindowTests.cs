@@ -235,6 +235,68 @@ public sealed class WindowTests
         }
     }
 
+    [Theory]
+    [InlineData(2, 16, 1.0f, 1.0f)]     // a list row's card
+    [InlineData(2, 16, 0.5f, 1.0f)]     // an outline that lets the fill show through
+    [InlineData(6, 10, 1.0f, 0.6f)]     // a broad outline round a fill that lets the sand show through
+    public void An_outlined_card_drawn_as_one_shape_looks_as_its_fill_and_outline_drawn_apart_in_fewer_triangles(float thickness, float radius,
+        float outlineAlpha, float fillAlpha)
+    {
+        var card = new RectF(60, 100, 420, 160);
+        var fill = Rgba.Hex("#FBF6EC").Fade(fillAlpha);
+        var outline = Rgba.Hex("#8A6D3B").Fade(outlineAlpha);
+        var apart = false;
+        var shots = new Picture?[2];
+        var triangles = new int[2];
+        DesignViewport view = default;
+        void Shot(WindowHost w, int i)
+        {
+            var file = SharedWindow.TempFile($"outlined-{i}.png");
+            w.SaveScreenshot(file);
+            shots[i] = Picture.Read(w, file);
+            triangles[i] = w.Canvas.LastFrameTriangles;
+            view = w.Viewport;
+        }
+        SharedWindow.Run(c =>
+            {
+                c.FillRect(new RectF(0, 0, 540, 960), Sand);
+                if (!apart) c.FillOutlinedRect(card, fill, outline, thickness, radius);
+                else
+                {
+                    c.FillRect(card, fill, radius);
+                    c.StrokeRect(card, outline, thickness, radius);
+                }
+            },
+            (_, _) => { },
+            (w, _) =>
+            {
+                Shot(w, 0);
+                apart = true;
+            },
+            (w, _) => Shot(w, 1));
+
+        var one = shots[0]!;
+        var two = shots[1]!;
+        var area = ToWindow(view, new RectF(card.X - 4, card.Y - 4, card.Width + 8, card.Height + 8));
+        var worst = 0;
+        var differing = 0;
+        for (var y = area.Top; y < area.Bottom; y++)
+            for (var x = area.Left; x < area.Right; x++)
+            {
+                var a = one[x, y];
+                var b = two[x, y];
+                var d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                worst = Math.Max(worst, d);
+                if (d > 3) differing++;
+            }
+        // Only the outer fringe may differ, where the fill's own fading edge no longer shows under the outline's.
+        var perimeter = 2 * (area.Width + area.Height);
+        Assert.InRange(differing, 0, perimeter);
+        Assert.InRange(worst, 0, 24);
+        Assert.True(Picture.Near(one[area.Center.X, area.Center.Y], two[area.Center.X, area.Center.Y]), "the inside is not the fill");
+        Assert.True(triangles[0] < triangles[1], $"one shape took {triangles[0]} triangles, the two {triangles[1]}");
+    }
+
     [Fact]
     public void Glyphs_are_rasterized_again_at_the_new_scale_once_a_resize_has_settled()
     {
