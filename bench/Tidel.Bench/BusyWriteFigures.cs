@@ -25,9 +25,9 @@ public sealed class BusyWriteFigures : IFigureSet
         {
             ProcessState.ResetForTests();
             Directory.CreateDirectory(dir);
-            var store = KeyValueStore.Current = KeyValueStore.Open(dir);
-            ResourceLoader.Main.SetUp(BenchResources.Root());
-            AudioService.Start(new SilentAudioBackend(), store, ResourceLoader.Main);
+            var store = EngineContext.Current.Store = KeyValueStore.Open(dir);
+            EngineContext.Current.Loader.SetUp(BenchResources.Root());
+            AudioService.Start(new SilentAudioBackend(), store, EngineContext.Current.Loader);
             var pack = TidelApp.Get<PackSystem>();
             var id = BenchResources.RegionOneRewardIds()[0];
 

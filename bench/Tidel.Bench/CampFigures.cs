@@ -64,10 +64,10 @@ public sealed class CampFigures : IFigureSet
         {
             ProcessState.ResetForTests();
             Directory.CreateDirectory(dir);
-            KeyValueStore.Current = KeyValueStore.Open(dir);
-            KeyValueStore.Current.SaveText(PackSystem.PackKey, SavedPack(backpackSize));
-            ResourceLoader.Main.SetUp(BenchResources.Root());
-            AudioService.Start(new SilentAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
+            EngineContext.Current.Store = KeyValueStore.Open(dir);
+            EngineContext.Current.Store.SaveText(PackSystem.PackKey, SavedPack(backpackSize));
+            EngineContext.Current.Loader.SetUp(BenchResources.Root());
+            AudioService.Start(new SilentAudioBackend(), EngineContext.Current.Store, EngineContext.Current.Loader);
             host = new HeadlessHost();
             TidelApp.Get<PackSystem>();
             Fresh();
@@ -76,8 +76,8 @@ public sealed class CampFigures : IFigureSet
         /// <summary>Closes the main screen if open and opens a new one, as coming back from an expedition does.</summary>
         public UIMainPanel Fresh()
         {
-            PanelManager.Main.Close<UIMainPanel>();
-            var main = PanelManager.Main.Open<UIMainPanel>();
+            EngineContext.Current.Panels.Close<UIMainPanel>();
+            var main = EngineContext.Current.Panels.Open<UIMainPanel>();
             host.Frame();
             return main;
         }

@@ -48,8 +48,8 @@ public sealed class ContainerBench : IFigureSet
         ProcessState.ResetForTests();
         DebugLog.ClearCaptured();
         var store = KeyValueStore.OpenInMemory();
-        KeyValueStore.Current = store;
-        ResourceLoader.Main.SetUp();
-        AudioService.Start(new SilentAudioBackend(), store, ResourceLoader.Main);
+        EngineContext.Current.Store = store;
+        EngineContext.Current.Loader.SetUp();
+        AudioService.Start(new SilentAudioBackend(), store, EngineContext.Current.Loader);
     }
 }

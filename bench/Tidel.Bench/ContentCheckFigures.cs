@@ -20,8 +20,8 @@ public sealed class ContentCheckFigures : IFigureSet
         try
         {
             ProcessState.ResetForTests();
-            KeyValueStore.Current = KeyValueStore.OpenInMemory();
-            var loader = ResourceLoader.Main;
+            EngineContext.Current.Store = KeyValueStore.OpenInMemory();
+            var loader = EngineContext.Current.Loader;
             loader.SetUp(BenchResources.Root());
             var ms = Measure.MedianMs(() => ContentCheck.Run(loader));
             yield return new Figure("content_check_ms", Math.Round(ms, 3), "ms") { Goal = "paid once per launch", Samples = 31 };

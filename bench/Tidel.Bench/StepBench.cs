@@ -45,10 +45,10 @@ public sealed class StepBench : IFigureSet
             return Measure.MedianMs(() =>
             {
                 ProcessState.ResetForTests();
-                KeyValueStore.Current = KeyValueStore.Open(dir);
-                KeyValueStore.Current.SaveText(PackSystem.PackKey, pack);
-                ResourceLoader.Main.SetUp(BenchResources.Root());
-                AudioService.Start(new SilentAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
+                EngineContext.Current.Store = KeyValueStore.Open(dir);
+                EngineContext.Current.Store.SaveText(PackSystem.PackKey, pack);
+                EngineContext.Current.Loader.SetUp(BenchResources.Root());
+                AudioService.Start(new SilentAudioBackend(), EngineContext.Current.Store, EngineContext.Current.Loader);
                 TidelApp.Get<PackSystem>();
             }, samples: 11, warmup: 2);
         }
@@ -70,12 +70,12 @@ public sealed class StepBench : IFigureSet
         {
             DebugLog.EchoToStandardError = false;
             ProcessState.ResetForTests();
-            EngineRandom.Seed(1);
-            KeyValueStore.Current = KeyValueStore.Open(dir);
-            ResourceLoader.Main.SetUp(BenchResources.Root());
-            AudioService.Start(new SilentAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
-            FrameScheduler.Main.Install();
-            KeyValueStore.Current.SaveText(PackSystem.PackKey, SavedPack(backpackSize));
+            EngineContext.Current.Random.Seed(1);
+            EngineContext.Current.Store = KeyValueStore.Open(dir);
+            EngineContext.Current.Loader.SetUp(BenchResources.Root());
+            AudioService.Start(new SilentAudioBackend(), EngineContext.Current.Store, EngineContext.Current.Loader);
+            EngineContext.Current.Scheduler.Install();
+            EngineContext.Current.Store.SaveText(PackSystem.PackKey, SavedPack(backpackSize));
 
             var game = Game.Instance;
             var player = TidelApp.Get<PlayerModel>();
@@ -87,7 +87,7 @@ public sealed class StepBench : IFigureSet
                 player.currentPower.Value = 1_000;
                 game.Tansuo();
                 game.SkipTanSuoAnimation();
-                while (game.IsStepRunning) FrameScheduler.Main.Pump(1f / 60f);
+                while (game.IsStepRunning) EngineContext.Current.Scheduler.Pump(1f / 60f);
             }, samples: 51, warmup: 10);
         }
         finally

@@ -53,12 +53,12 @@ public sealed class StepTailFigures : IFigureSet
             {
                 DebugLog.EchoToStandardError = false;
                 ProcessState.ResetForTests();
-                EngineRandom.Seed(1);
-                KeyValueStore.Current = KeyValueStore.Open(dir);
-                ResourceLoader.Main.SetUp(BenchResources.Root());
-                AudioService.Start(new SilentAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
-                FrameScheduler.Main.Install();
-                KeyValueStore.Current.SaveText(PackSystem.PackKey, BenchSaves.Pack(backpackSize));
+                EngineContext.Current.Random.Seed(1);
+                EngineContext.Current.Store = KeyValueStore.Open(dir);
+                EngineContext.Current.Loader.SetUp(BenchResources.Root());
+                AudioService.Start(new SilentAudioBackend(), EngineContext.Current.Store, EngineContext.Current.Loader);
+                EngineContext.Current.Scheduler.Install();
+                EngineContext.Current.Store.SaveText(PackSystem.PackKey, BenchSaves.Pack(backpackSize));
 
                 var game = Game.Instance;
                 var player = TidelApp.Get<PlayerModel>();
@@ -97,7 +97,7 @@ public sealed class StepTailFigures : IFigureSet
             player.currentPower.Value = 1_000;
             game.Tansuo();
             game.SkipTanSuoAnimation();
-            while (game.IsStepRunning) FrameScheduler.Main.Pump(1f / 60f);
+            while (game.IsStepRunning) EngineContext.Current.Scheduler.Pump(1f / 60f);
         }
     }
 }

@@ -27,11 +27,11 @@ sealed class BalanceRun
     public (List<RegionBalance>? Results, string? Error) Play()
     {
         DebugLog.EchoToStandardError = false;
-        EngineRandom.Seed(options.Seed);
-        KeyValueStore.Current = KeyValueStore.OpenInMemory();
-        ResourceLoader.Main.SetUp(options.Resources);
-        AudioService.Start(new SilentAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
-        FrameScheduler.Main.Install();
+        EngineContext.Current.Random.Seed(options.Seed);
+        EngineContext.Current.Store = KeyValueStore.OpenInMemory();
+        EngineContext.Current.Loader.SetUp(options.Resources);
+        AudioService.Start(new SilentAudioBackend(), EngineContext.Current.Store, EngineContext.Current.Loader);
+        EngineContext.Current.Scheduler.Install();
         SaveLoadout();
 
         var equip = TidelApp.Get<EquipSystem>();
@@ -47,7 +47,7 @@ sealed class BalanceRun
         var game = Game.Instance;
         game.OnCheckFinishGame.Join(reason => endCheck = reason);
         game.OnShowRewardEvent.Join(Count);
-        var regions = RegionTable.Read(TableText.Load(ResourceLoader.Main, ContentPaths.RegionTable), _ => true);
+        var regions = RegionTable.Read(TableText.Load(EngineContext.Current.Loader, ContentPaths.RegionTable), _ => true);
         var results = new List<RegionBalance>();
         foreach (var row in regions)
         {
@@ -73,7 +73,7 @@ sealed class BalanceRun
             endCheck = null;
             game.Tansuo();
             game.SkipTanSuoAnimation();
-            while (game.IsStepRunning) FrameScheduler.Main.Pump(1f / 60f);
+            while (game.IsStepRunning) EngineContext.Current.Scheduler.Pump(1f / 60f);
             if (endCheck is null)
             {
                 result.Steps++;
@@ -130,7 +130,7 @@ sealed class BalanceRun
         var levels = new StringBuilder("[");
         foreach (var (id, level) in options.Loadout)
             levels.Append(levels.Length > 1 ? "," : "").Append($"{{\"id\": {id}, \"level\": {level - 1}}}");
-        KeyValueStore.Current.SaveText(EquipSystem.EquipsKey, levels.Append(']').ToString());
-        KeyValueStore.Current.SaveText(EquipSystem.LoadEquipKey, "[" + string.Join(",", options.Loadout.Select(e => e.Id)) + "]");
+        EngineContext.Current.Store.SaveText(EquipSystem.EquipsKey, levels.Append(']').ToString());
+        EngineContext.Current.Store.SaveText(EquipSystem.LoadEquipKey, "[" + string.Join(",", options.Loadout.Select(e => e.Id)) + "]");
     }
 }

@@ -6,6 +6,7 @@ using Tidel.Engine.Scene;
 using Tidel.Engine.Widgets;
 using Tidel.Model;
 using Tidel.UI.Look;
+using Tidel.Engine.App;
 
 namespace Tidel.Debug;
 
@@ -48,7 +49,7 @@ public sealed class DataShow : Component, IFrameUpdate
         overlay.Wrap = true;
         overlay.VerticalAlign = TextVerticalAlign.Top;
         panel.Owner.SetActive(false);
-        if (GameHost.HasMain) KeepForLife(GameHost.Main.Input.KeyPressed.Join(OnKey));
+        if (EngineContext.Current.HasHost) KeepForLife(EngineContext.Current.Host.Input.KeyPressed.Join(OnKey));
     }
 
     void OnKey(Key key, bool handled)
@@ -73,7 +74,7 @@ public sealed class DataShow : Component, IFrameUpdate
         gold = player.Gold.Value;
         Mirror(player.collectionNum, ref collectionNum);
         Mirror(player.collectionQuality, ref collectionQuality);
-        LanguageCode = LocalizationEngine.Main.CurrentLanguageCode;
+        LanguageCode = EngineContext.Current.Localization.CurrentLanguageCode;
         if (overlay is { Owner.ActiveInHierarchy: true }) ShowValues();
     }
 

@@ -2,6 +2,7 @@ using Tidel.Desktop.Audio;
 using Tidel.Engine.Audio;
 using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
+using Tidel.Engine.App;
 
 namespace Tidel.Desktop.Tests.Support;
 
@@ -24,8 +25,8 @@ static class AudioScenario
             Console.Error.WriteLine($"usage: {Verb} RESOURCE-ROOT");
             return 2;
         }
-        ResourceLoader.Main.SetUp(args[1]);
-        var audio = AudioService.Start(MonoAudioBackend.OpenOrSilent(), new MemoryPlatformPrefs(), ResourceLoader.Main);
+        EngineContext.Current.Loader.SetUp(args[1]);
+        var audio = AudioService.Start(MonoAudioBackend.OpenOrSilent(), new MemoryPlatformPrefs(), EngineContext.Current.Loader);
         Console.Out.WriteLine($"backend {audio.Backend.GetType().Name}");
         audio.PlayMusic("resources://Sound/tone");
         Console.Out.WriteLine("music on");

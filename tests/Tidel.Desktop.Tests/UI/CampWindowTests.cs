@@ -29,10 +29,10 @@ public sealed class CampWindowTests
         ProcessState.ResetForTests();
         var data = Path.Combine(folder, "data");
         DataDirectory.Prepare(data);
-        KeyValueStore.Current = KeyValueStore.Open(data);
-        ResourceLoader.Main.SetUp(Path.Combine(AppContext.BaseDirectory, "Resources"));
-        AudioService.Start(new SilentAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
-        LocalizationEngine.Main.SetLanguageByCode(language, remember: false);
+        EngineContext.Current.Store = KeyValueStore.Open(data);
+        EngineContext.Current.Loader.SetUp(Path.Combine(AppContext.BaseDirectory, "Resources"));
+        AudioService.Start(new SilentAudioBackend(), EngineContext.Current.Store, EngineContext.Current.Loader);
+        EngineContext.Current.Localization.SetLanguageByCode(language, remember: false);
         var pack = TidelApp.Get<PackSystem>();
         var rewards = TidelApp.Get<RewardSystem>();
         foreach (var (id, quality) in new[] { (101, "quality_high"), (203, "quality_low"), (305, "quality_normal"), (401, "quality_high"), (504, "quality_normal"), (209, "quality_normal") })
@@ -58,7 +58,7 @@ public sealed class CampWindowTests
         var steps = new List<Action<WindowHost, WindowInput>> { (_, _) => { } };
         foreach (var (name, show) in pages)
         {
-            steps.Add((_, _) => show(PanelManager.Main.Find<UIMainPanel>()!));
+            steps.Add((_, _) => show(EngineContext.Current.Panels.Find<UIMainPanel>()!));
             steps.Add((_, _) => { });
             steps.Add((w, _) =>
             {

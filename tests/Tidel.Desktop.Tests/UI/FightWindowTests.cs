@@ -29,10 +29,10 @@ public sealed class FightWindowTests
         ProcessState.ResetForTests();
         var data = Path.Combine(folder, "fight-data-" + language);
         DataDirectory.Prepare(data);
-        KeyValueStore.Current = KeyValueStore.Open(data);
-        ResourceLoader.Main.SetUp(Path.Combine(AppContext.BaseDirectory, "Resources"));
-        AudioService.Start(new SilentAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
-        LocalizationEngine.Main.SetLanguageByCode(language, remember: false);
+        EngineContext.Current.Store = KeyValueStore.Open(data);
+        EngineContext.Current.Loader.SetUp(Path.Combine(AppContext.BaseDirectory, "Resources"));
+        AudioService.Start(new SilentAudioBackend(), EngineContext.Current.Store, EngineContext.Current.Loader);
+        EngineContext.Current.Localization.SetLanguageByCode(language, remember: false);
         var region = TidelApp.Get<RegionSystem>().GetRegionByID(1)!;
         var find = region.GetRewardList()[0].Clone();
         find.quality = RewardQuality.High;
@@ -49,7 +49,7 @@ public sealed class FightWindowTests
         Game.Instance.StartGame(region);
 
         GameHost? game = null;
-        FightUI Screen() => PanelManager.Main.Find<FightUI>()!;
+        FightUI Screen() => EngineContext.Current.Panels.Find<FightUI>()!;
         var shots = new List<(string Moment, string File, Picture Shot, DesignViewport View)>();
         (string Name, Action Show, Action Hide)[] moments =
         [

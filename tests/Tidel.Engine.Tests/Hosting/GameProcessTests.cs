@@ -43,10 +43,10 @@ public sealed class GameProcessTests : IDisposable
 
         public void Boot(GameHost host, LaunchOptions options)
         {
-            FirstDraw = EngineRandom.Range(0, 1000);
+            FirstDraw = EngineContext.Current.Random.Range(0, 1000);
             var screen = Ui.Image(host.Scene.Layer(100, "Common"), "Screen", Rgba.Black).Owner;
             var save = Ui.Button(screen, "Button_Save", "Save", Rgba.White).Place(new(0.5f, 0.5f), new(0, 0), new(200, 80));
-            save.Clicked.Join(() => KeyValueStore.Current.SaveInt("Gold", 5));
+            save.Clicked.Join(() => EngineContext.Current.Store.SaveInt("Gold", 5));
             Ui.Button(screen, "Button_Quit", "Quit", Rgba.White).Place(new(0.5f, 1), new(0, -60), new(200, 80)).Clicked.Join(() => host.Quit());
             more?.Invoke(host);
         }
@@ -82,7 +82,7 @@ public sealed class GameProcessTests : IDisposable
 
         async Task Resume()
         {
-            await FrameScheduler.Main.Delay(0.1f);
+            await EngineContext.Current.Scheduler.Delay(0.1f);
             resumedThread = Environment.CurrentManagedThreadId;
         }
     }
@@ -180,13 +180,13 @@ public sealed class GameProcessTests : IDisposable
         var boot = new TestBoot(_ => order.Add("boot"), () =>
         {
             prepareThread = Environment.CurrentManagedThreadId;
-            storeOpenWhilePreparing = KeyValueStore.HasCurrent;
+            storeOpenWhilePreparing = EngineContext.Current.HasStore;
             lock (order) order.Add("prepare");
         }, () =>
         {
             // Beside the opening of the store: its own thread, the packaged resources already set up.
             contentThread = Environment.CurrentManagedThreadId;
-            Assert.True(ResourceLoader.Main.IsSetUp);
+            Assert.True(EngineContext.Current.Loader.IsSetUp);
             lock (order) order.Add("content");
         });
 

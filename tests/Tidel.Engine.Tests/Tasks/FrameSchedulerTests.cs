@@ -13,7 +13,7 @@ public sealed class FrameSchedulerTests : IDisposable
     {
         ProcessState.ResetForTests();
         DebugLog.ClearCaptured();
-        scheduler = FrameScheduler.Main;
+        scheduler = EngineContext.Current.Scheduler;
         clock = new TestFrameClock(scheduler);
     }
 

@@ -27,8 +27,8 @@ public sealed class LexaSandbox : IDisposable
         DebugLog.ClearCaptured();
         Directory.CreateDirectory(Localization);
         foreach (var (file, csv) in files.Length > 0 ? files : [("LanguageSource.csv", Terms)]) Write(file, csv);
-        ResourceLoader.Main.SetUp(root);
-        Engine = LocalizationEngine.Start(Prefs);
+        EngineContext.Current.Loader.SetUp(root);
+        Engine = EngineContext.Current.StartLocalization(Prefs);
     }
 
     public string Localization => Path.Combine(root, "Localization");

@@ -47,7 +47,7 @@ public sealed class GameFixture : IDisposable
 
     public string ResourcesRoot { get; }
 
-    public KeyValueStore Store => KeyValueStore.Current;
+    public KeyValueStore Store => EngineContext.Current.Store;
 
     public RecordingAudioBackend Audio { get; private set; } = null!;
 
@@ -94,10 +94,10 @@ public sealed class GameFixture : IDisposable
         DebugLog.ClearCaptured();
         // The checkpoint and backup thread is the store's own business, tested with the store; here its
         // log lines would only land between the lines a scenario reads.
-        KeyValueStore.Current = KeyValueStore.Open(DataDirectory, upkeep: false);
-        ResourceLoader.Main.SetUp(ResourcesRoot);
+        EngineContext.Current.Store = KeyValueStore.Open(DataDirectory, upkeep: false);
+        EngineContext.Current.Loader.SetUp(ResourcesRoot);
         Audio = new RecordingAudioBackend();
-        AudioService.Start(Audio, KeyValueStore.Current, ResourceLoader.Main);
+        AudioService.Start(Audio, EngineContext.Current.Store, EngineContext.Current.Loader);
     }
 
     static string BuildResources(string root, IReadOnlyDictionary<string, string>? tables)

@@ -3,6 +3,7 @@ using Tidel.Engine.Hosting;
 using Tidel.Engine.Hosting.Automation;
 using Tidel.Engine.Panels;
 using Tidel.Engine.Tasks;
+using Tidel.Engine.App;
 
 namespace Tidel.Tests.Support;
 
@@ -51,7 +52,7 @@ public sealed class ScreenFixture : IDisposable
     void Boot()
     {
         // As on the game's main thread: awaits in the game resume at frame updates.
-        FrameScheduler.Main.Install();
+        EngineContext.Current.Scheduler.Install();
         Headless = new HeadlessHost(safeArea);
         Ui = new UiDriver(Headless);
         new TidelBoot().Boot(Headless.Host, LaunchOptions.Parse(args));

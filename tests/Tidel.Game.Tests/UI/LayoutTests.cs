@@ -6,6 +6,7 @@ using Tidel.Model;
 using Tidel.System;
 using Tidel.Tests.Support;
 using Tidel.Tests.UI.Main;
+using Tidel.Engine.App;
 
 namespace Tidel.Tests.UI;
 
@@ -54,7 +55,7 @@ public sealed class LayoutTests
 
         screen.Tap("Button_Region");
         screen.Tap("RegionItem[0]/ClickGO/Button_Enter");
-        FrameScheduler.Main.Install();
+        EngineContext.Current.Scheduler.Install();
         Check("expedition");
         screen.Tap("Btn_Click");
         Check("search");

@@ -3,6 +3,7 @@ using Tidel.Engine.Localization;
 using Tidel.Model;
 using Tidel.System;
 using Tidel.UI;
+using Tidel.Engine.App;
 
 namespace Tidel.Tests.UI;
 
@@ -25,7 +26,7 @@ internal static class ListenerCounts
         }
         Add(counts, typeof(Game), Game.Instance);
         var relocalized = typeof(LocalizationEngine).GetField("Relocalized", BindingFlags.Instance | BindingFlags.NonPublic)!
-            .GetValue(LocalizationEngine.Main) as Delegate;
+            .GetValue(EngineContext.Current.Localization) as Delegate;
         counts["language"] = relocalized?.GetInvocationList().Length ?? 0;
         return counts;
     }

@@ -4,6 +4,7 @@ using Tidel.Engine.Tasks;
 using Tidel.Model;
 using Tidel.System;
 using Tidel.Tests.UI.Main;
+using Tidel.Engine.App;
 
 namespace Tidel.Tests.UI;
 
@@ -23,7 +24,7 @@ public sealed partial class PricesAgreeTests
         var pack = CampScreen.Get<PackSystem>();
         screen.Tap("Button_Region");
         screen.Tap("RegionItem[1]/ClickGO/Button_Enter");
-        FrameScheduler.Main.Install();
+        EngineContext.Current.Scheduler.Install();
 
         // Explore until the finds span every quality, adding up what the find dialog says they are worth.
         var promised = 0;

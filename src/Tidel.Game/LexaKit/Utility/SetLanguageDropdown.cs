@@ -1,5 +1,6 @@
 using Tidel.Engine.Localization;
 using Tidel.LexaKit.Common;
+using Tidel.Engine.App;
 
 namespace Tidel.LexaKit.Utility;
 
@@ -16,7 +17,7 @@ public sealed class SetLanguageDropdown
     public SetLanguageDropdown(IOptionDropdown? dropdown, LocalizationEngine? engine = null)
     {
         this.dropdown = dropdown;
-        this.engine = engine ?? LocalizationEngine.Main;
+        this.engine = engine ?? EngineContext.Current.Localization;
         onValueChanged = OnValueChanged;
     }
 

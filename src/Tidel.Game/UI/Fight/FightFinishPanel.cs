@@ -3,6 +3,7 @@ using Tidel.Engine.Scene;
 using Tidel.LexaKit.Common;
 using Tidel.System;
 using Lexa = Tidel.LexaKit.LexaKit;
+using Tidel.Engine.App;
 
 namespace Tidel.UI;
 
@@ -48,7 +49,7 @@ public sealed partial class FightFinishPanel : Component
     static void BackToCamp()
     {
         Game.Instance.PlayClickButtonSound();
-        var panels = PanelManager.Main;
+        var panels = EngineContext.Current.Panels;
         panels.Close<FightUI>();
         panels.Open<UIMainPanel>(PanelLevel.Common).ShowCampPanel();
     }

@@ -5,6 +5,7 @@ using Tidel.LexaKit.Common;
 using Tidel.Model;
 using Tidel.System;
 using Lexa = Tidel.LexaKit.LexaKit;
+using Tidel.Engine.App;
 
 namespace Tidel.UI;
 
@@ -87,5 +88,5 @@ public sealed partial class FightMainPanel : Component
 
     static void OpenGameFinishUI() => OpenScreen()?.OpenGameFinishUI();
 
-    static FightUI? OpenScreen() => PanelManager.Main.Find<FightUI>();
+    static FightUI? OpenScreen() => EngineContext.Current.Panels.Find<FightUI>();
 }

@@ -1,4 +1,5 @@
 using Tidel.Engine.Panels;
+using Tidel.Engine.App;
 
 namespace Tidel.UI;
 
@@ -7,7 +8,7 @@ public static class ExpeditionScreen
 {
     public static void Leave()
     {
-        var panels = PanelManager.Main;
+        var panels = EngineContext.Current.Panels;
         panels.Close<UIMainPanel>();
         panels.Open<FightUI>(PanelLevel.Common);
     }

@@ -2,6 +2,7 @@ using Tidel.Engine.Panels;
 using Tidel.Engine.Tasks;
 using Tidel.LexaKit.Common;
 using Kit = Tidel.LexaKit.LexaKit;
+using Tidel.Engine.App;
 
 namespace Tidel.UI;
 
@@ -46,7 +47,7 @@ public sealed partial class UIProtocolPanel : Panel
         isClick = false;
         Button_accept.Clicked.Join(Accept);
         Button_refuse.Clicked.Join(Refuse);
-        await FrameScheduler.Main.WaitUntil(() => isClick);
+        await EngineContext.Current.Scheduler.WaitUntil(() => isClick);
         Button_accept.Clicked.Leave(Accept);
         Button_refuse.Clicked.Leave(Refuse);
         return isAccept;

@@ -3,6 +3,7 @@ using Tidel.Model;
 using Tidel.System;
 using Tidel.Tests.Support;
 using Tidel.UI;
+using Tidel.Engine.App;
 
 namespace Tidel.Tests.UI.Main;
 
@@ -45,7 +46,7 @@ public sealed class MainRegionPanelTests
         var before = Game.Instance.GetRegion();
         var item = screen.Ui.Find($"{Item}[0]").ScreenRect;
         screen.Ui.TapAt(item.Right - 100, item.Y + 88);
-        Assert.True(PanelManager.Main.IsOpen<UIMainPanel>());
+        Assert.True(EngineContext.Current.Panels.IsOpen<UIMainPanel>());
         Assert.Same(before, Game.Instance.GetRegion());
     }
 
@@ -114,8 +115,8 @@ public sealed class MainRegionPanelTests
 
         Assert.Equal("region_beach", Game.Instance.GetRegion()?.regionName);
         Assert.Equal(player.maxPower.Value, player.currentPower.Value);
-        Assert.False(PanelManager.Main.IsOpen<UIMainPanel>());
-        Assert.True(PanelManager.Main.IsOpen<FightUI>());
+        Assert.False(EngineContext.Current.Panels.IsOpen<UIMainPanel>());
+        Assert.True(EngineContext.Current.Panels.IsOpen<FightUI>());
     }
 
     [Fact]
