@@ -1,3 +1,4 @@
+using Tidel.Engine.Tests.Support;
 using Microsoft.Data.Sqlite;
 using Tidel.Engine.App;
 using Tidel.Engine.Logging;
@@ -5,8 +6,11 @@ using Tidel.Engine.Storage;
 
 namespace Tidel.Engine.Tests.Storage;
 
+[Collection(ProcessWide.Name)]
 public sealed class KeyValueStoreTests : IDisposable
 {
+    EngineContext run = new EngineContext().Enter();
+
     readonly string dir = Path.Combine(Path.GetTempPath(), "tidel-store-" + Guid.NewGuid().ToString("N"));
 
     public KeyValueStoreTests()
@@ -17,7 +21,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
     public void Dispose()
     {
-        ProcessState.ResetForTests();
+        run.Dispose();
         SqliteConnection.ClearAllPools();
         Directory.Delete(dir, true);
     }

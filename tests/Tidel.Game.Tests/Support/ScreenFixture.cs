@@ -55,7 +55,7 @@ public sealed class ScreenFixture : IDisposable
         EngineContext.Current.Scheduler.Install();
         Headless = new HeadlessHost(safeArea);
         Ui = new UiDriver(Headless);
-        new TidelBoot().Boot(Headless.Host, LaunchOptions.Parse(args));
+        EngineSetup.Boot(new TidelBoot(), LaunchOptions.Parse(args), Headless.Host);
         Headless.Step(2);
     }
 }

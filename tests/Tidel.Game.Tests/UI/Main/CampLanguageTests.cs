@@ -39,7 +39,7 @@ public sealed class CampLanguageTests
         using var screen = new CampScreen(language: null);
         screen.Tap("Button_Equip");
         var english = screen.Text("MainEquipListEquipItem[0]/Text_Level");
-        Engine.Localization.EngineContext.Current.Localization.SetLanguageByName("简体中文");
+        EngineContext.Current.Localization.SetLanguageByName("简体中文");
         Assert.NotEqual(english, screen.Text("MainEquipListEquipItem[0]/Text_Level"));
         Assert.Equal("等级 1", screen.Text("MainEquipListEquipItem[0]/Text_Level"));
     }
