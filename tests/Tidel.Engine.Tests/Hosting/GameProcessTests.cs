@@ -1,4 +1,3 @@
-using Tidel.Engine.Tests.Support;
 using System.Text.Json;
 using Tidel.Engine.App;
 using Tidel.Engine.Drawing;
@@ -8,6 +7,7 @@ using Tidel.Engine.Randomness;
 using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
 using Tidel.Engine.Tasks;
+using Tidel.Engine.Tests.Support;
 using Tidel.Engine.Widgets;
 
 namespace Tidel.Engine.Tests.Hosting;

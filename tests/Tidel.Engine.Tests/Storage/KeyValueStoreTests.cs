@@ -1,8 +1,8 @@
-using Tidel.Engine.Tests.Support;
 using Microsoft.Data.Sqlite;
 using Tidel.Engine.App;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Storage;
+using Tidel.Engine.Tests.Support;
 
 namespace Tidel.Engine.Tests.Storage;
 

@@ -1,9 +1,9 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Hosting.Automation;
 using Tidel.Engine.Panels;
 using Tidel.Engine.Tasks;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.Support;
 

@@ -1,7 +1,7 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Widgets;
 using Tidel.System;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.UI.Main;
 

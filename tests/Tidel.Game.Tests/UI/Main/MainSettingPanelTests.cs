@@ -1,8 +1,8 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Widgets;
 using Tidel.System;
 using Tidel.UI.Look;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.UI.Main;
 

@@ -1,7 +1,7 @@
+using Tidel.Engine.App;
 using Tidel.Model;
 using Tidel.System;
 using Tidel.Tests.UI.Main;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.UI.Panels;
 
