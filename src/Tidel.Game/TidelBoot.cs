@@ -24,13 +24,13 @@ public sealed class TidelBoot : IGameBoot
     public string WindowTitle => Kit.GetTermTranslation(TitleTerm);
 
     /// <inheritdoc />
-    public void PrepareContent(LaunchOptions options) =>
+    public void PrepareContent(EngineContext run, LaunchOptions options) =>
         // While the save opens: the content check reads only the packaged resources. A defect stops the start
         // here, before anything is asked or saved; the host shows it (the message screen, or one line).
-        ContentCheck.RunOnce(EngineContext.Current);
+        ContentCheck.RunOnce(run);
 
     /// <inheritdoc />
-    public void Prepare(LaunchOptions options)
+    public void Prepare(EngineContext run, LaunchOptions options)
     {
         // Brings up the localization service, which parses the translations: the window's title and the
         // consent panel then find them ready. The content, which they are part of, has passed its check.
@@ -38,7 +38,7 @@ public sealed class TidelBoot : IGameBoot
         // A returning player goes straight to the main screen, whose first fetch builds the container: the
         // saved state (a backpack of thousands of items among it) is read and parsed here instead, while the
         // window opens. A first launch builds it after the consent, as before.
-        if (!EngineContext.Current.Store.HasKey(GameInit.ProtocolKey)) return;
+        if (!run.Store.HasKey(GameInit.ProtocolKey)) return;
         try
         {
             TidelApp.Get<Storage>();
@@ -57,14 +57,14 @@ public sealed class TidelBoot : IGameBoot
     public const string SaveWaitingHintTerm = "save_waiting_hint";
 
     /// <inheritdoc />
-    public string SaveWaitingText(LaunchOptions options)
+    public string SaveWaitingText(EngineContext run, LaunchOptions options)
     {
         // The player's own language is kept in the save that is being waited for: the option, else the
         // system's language, is the best guess.
         const string English = "Waiting for the save file…\nAnother program is using it. The game starts by itself as soon as it lets go.";
         try
         {
-            var source = LanguageSourceFiles.Load(EngineContext.Current.Loader, LanguageSourceFiles.LanguageSourcePath);
+            var source = LanguageSourceFiles.Load(run.Loader, LanguageSourceFiles.LanguageSourcePath);
             if (source is null) return English;
             var engine = new LocalizationEngine(new MemoryPlatformPrefs());
             engine.AddLanguageSource(source);
@@ -84,7 +84,7 @@ public sealed class TidelBoot : IGameBoot
     {
         // Chosen for this run only: a reviewer's --language must not change the player's own choice. A code
         // the game has no language for is warned about, once, where the language is set.
-        if (options.Language is { } code) EngineContext.Current.Localization.SetLanguageByCode(code, remember: false);
+        if (options.Language is { } code) host.Context.Localization.SetLanguageByCode(code, remember: false);
         var start = host.Scene.Top.CreateChild("Start");
         start.AddComponent<GameInit>();
         host.Scene.Layer(UI.SaveProblemBanner.LayerOrder, "Banner").AddComponent<UI.SaveProblemBanner>();

@@ -94,8 +94,8 @@ public sealed record EngineSetup
     /// </summary>
     public static void Boot(IGameBoot boot, LaunchOptions options, GameHost host)
     {
-        boot.PrepareContent(options);
-        boot.Prepare(options);
+        boot.PrepareContent(host.Context, options);
+        boot.Prepare(host.Context, options);
         boot.Boot(host, options);
     }
 }

@@ -97,7 +97,7 @@ public static class GameProcess
                 if (refused is not null) throw refused;
                 var content = Beside<bool>.Start(() =>
                 {
-                    boot.PrepareContent(options);
+                    boot.PrepareContent(context, options);
                     return true;
                 }, "checking content");
                 try
@@ -106,7 +106,7 @@ public static class GameProcess
                     {
                         // Said once; the window shows it until the file is free or the wait ends.
                         DebugLog.Warning($"waiting for the save file in {dir}: it is in use by {holder}");
-                        opening.SaveWaitNotice = $"{boot.SaveWaitingText(options)}\n{Path.Combine(dir, KeyValueStore.FileName)}: {holder}";
+                        opening.SaveWaitNotice = $"{boot.SaveWaitingText(context, options)}\n{Path.Combine(dir, KeyValueStore.FileName)}: {holder}";
                     });
                 }
                 finally
@@ -114,7 +114,7 @@ public static class GameProcess
                     content.Join();
                 }
                 content.Result();
-                boot.Prepare(options);
+                boot.Prepare(context, options);
             });
             // Frames run on this thread (not the worker's): awaits in the game resume here, at frame updates.
             context.Scheduler.Install();

@@ -40,9 +40,9 @@ public sealed class GameProcessTests : IDisposable
         public string WindowTitle => "Test";
         public int? FirstDraw;
 
-        public void Prepare(LaunchOptions options) => prepare?.Invoke();
+        public void Prepare(EngineContext run, LaunchOptions options) => prepare?.Invoke();
 
-        public void PrepareContent(LaunchOptions options) => prepareContent?.Invoke();
+        public void PrepareContent(EngineContext run, LaunchOptions options) => prepareContent?.Invoke();
 
         public void Boot(GameHost host, LaunchOptions options)
         {
