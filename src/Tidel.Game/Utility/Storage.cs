@@ -7,7 +7,7 @@ namespace Tidel.Utility;
 
 /// <summary>
 /// The game's door to the key-value store. It keeps nothing in memory: every call is one call of the
-/// process's store, so what a caller saved is on disk when the call returns.
+/// run's store, so what a caller saved is on disk when the call returns.
 /// </summary>
 public sealed class Storage : UtilityBase
 {
