@@ -34,13 +34,16 @@ public sealed class EngineCoreFigures : IFigureSet
         var next = 0;
         yield return new Figure("observable_set_alloc_bytes", Measure.AllocatedBytesPerRun(() => gold.Value = ++next, 101), "bytes") { Goal = "0" };
 
+        // A run of its own for each build, since a run keeps its container: only the bare context, as these
+        // nine need no store, resources or audio, so the figure stays the container's.
         yield return new Figure("container_build_nine_us", Math.Round(Measure.MedianMs(() =>
         {
-            ProcessState.ResetForTests();
+            EngineContext.CurrentOrNull?.Dispose();
+            new EngineContext().Enter();
             NineApp.Get<N1>();
         }, 201, 20) * 1000, 1), "us")
         { Samples = 201 };
-        ProcessState.ResetForTests();
+        BenchRun.End();
     }
 
     sealed class NineApp : AppContainer<NineApp>
