@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Text;
+using Tidel.Engine.App;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Localization;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Widgets;
 using Tidel.Model;
 using Tidel.UI.Look;
-using Tidel.Engine.App;
 
 namespace Tidel.Debug;
 
@@ -49,7 +49,7 @@ public sealed class DataShow : Component, IFrameUpdate
         overlay.Wrap = true;
         overlay.VerticalAlign = TextVerticalAlign.Top;
         panel.Owner.SetActive(false);
-        if (EngineContext.Current.HasHost) KeepForLife(EngineContext.Current.Host.Input.KeyPressed.Join(OnKey));
+        if (Context.HasHost) KeepForLife(Context.Host.Input.KeyPressed.Join(OnKey));
     }
 
     void OnKey(Key key, bool handled)
@@ -74,7 +74,7 @@ public sealed class DataShow : Component, IFrameUpdate
         gold = player.Gold.Value;
         Mirror(player.collectionNum, ref collectionNum);
         Mirror(player.collectionQuality, ref collectionQuality);
-        LanguageCode = EngineContext.Current.Localization.CurrentLanguageCode;
+        LanguageCode = Context.Localization.CurrentLanguageCode;
         if (overlay is { Owner.ActiveInHierarchy: true }) ShowValues();
     }
 

@@ -1,8 +1,8 @@
 using Tidel.Desktop.Audio;
+using Tidel.Engine.App;
 using Tidel.Engine.Audio;
 using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
-using Tidel.Engine.App;
 
 namespace Tidel.Desktop.Tests.Support;
 
@@ -25,8 +25,9 @@ static class AudioScenario
             Console.Error.WriteLine($"usage: {Verb} RESOURCE-ROOT");
             return 2;
         }
-        EngineContext.Current.Loader.SetUp(args[1]);
-        var audio = AudioService.Start(MonoAudioBackend.OpenOrSilent(), new MemoryPlatformPrefs(), EngineContext.Current.Loader);
+        var loader = new ResourceLoader();
+        loader.SetUp(args[1]);
+        var audio = new AudioService(MonoAudioBackend.OpenOrSilent(), new MemoryPlatformPrefs(), loader);
         Console.Out.WriteLine($"backend {audio.Backend.GetType().Name}");
         audio.PlayMusic("resources://Sound/tone");
         Console.Out.WriteLine("music on");

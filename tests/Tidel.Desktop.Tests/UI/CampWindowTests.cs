@@ -26,12 +26,9 @@ public sealed class CampWindowTests
     {
         var folder = Path.GetDirectoryName(SharedWindow.TempFile("x"))!;
         Directory.CreateDirectory(folder);
-        ProcessState.ResetForTests();
         var data = Path.Combine(folder, "data");
         DataDirectory.Prepare(data);
-        EngineContext.Current.Store = KeyValueStore.Open(data);
-        EngineContext.Current.Loader.SetUp(Path.Combine(AppContext.BaseDirectory, "Resources"));
-        AudioService.Start(new SilentAudioBackend(), EngineContext.Current.Store, EngineContext.Current.Loader);
+        using var run = new EngineSetup { DataDirectory = data, ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources") }.Build();
         EngineContext.Current.Localization.SetLanguageByCode(language, remember: false);
         var pack = TidelApp.Get<PackSystem>();
         var rewards = TidelApp.Get<RewardSystem>();
@@ -67,22 +64,15 @@ public sealed class CampWindowTests
                 shots.Add((name, file, Picture.Read(w, file), w.Viewport));
             });
         }
-        try
+        SharedWindow.Run(canvas =>
         {
-            SharedWindow.Run(canvas =>
+            if (game is null)
             {
-                if (game is null)
-                {
-                    game = new GameHost(new ScreenInfo(ScreenInfo.DesignResolution, ScreenInfo.DesignResolution), canvas);
-                    game.Panels.Open<UIMainPanel>();
-                }
-                game.RunFrame(1f / 60f, canvas);
-            }, steps.ToArray());
-        }
-        finally
-        {
-            ProcessState.ResetForTests();
-        }
+                game = new GameHost(new ScreenInfo(ScreenInfo.DesignResolution, ScreenInfo.DesignResolution), canvas, run);
+                game.Panels.Open<UIMainPanel>();
+            }
+            game.RunFrame(1f / 60f, canvas);
+        }, steps.ToArray());
 
         Assert.Equal(pages.Length, shots.Count);
         foreach (var (page, file, shot, view) in shots)

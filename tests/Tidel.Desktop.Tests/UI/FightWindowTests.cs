@@ -26,12 +26,9 @@ public sealed class FightWindowTests
     {
         var folder = Path.GetDirectoryName(SharedWindow.TempFile("x"))!;
         Directory.CreateDirectory(folder);
-        ProcessState.ResetForTests();
         var data = Path.Combine(folder, "fight-data-" + language);
         DataDirectory.Prepare(data);
-        EngineContext.Current.Store = KeyValueStore.Open(data);
-        EngineContext.Current.Loader.SetUp(Path.Combine(AppContext.BaseDirectory, "Resources"));
-        AudioService.Start(new SilentAudioBackend(), EngineContext.Current.Store, EngineContext.Current.Loader);
+        using var run = new EngineSetup { DataDirectory = data, ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources") }.Build();
         EngineContext.Current.Localization.SetLanguageByCode(language, remember: false);
         var region = TidelApp.Get<RegionSystem>().GetRegionByID(1)!;
         var find = region.GetRewardList()[0].Clone();
@@ -75,22 +72,15 @@ public sealed class FightWindowTests
                 hide();
             });
         }
-        try
+        SharedWindow.Run(canvas =>
         {
-            SharedWindow.Run(canvas =>
+            if (game is null)
             {
-                if (game is null)
-                {
-                    game = new GameHost(new ScreenInfo(ScreenInfo.DesignResolution, ScreenInfo.DesignResolution), canvas);
-                    game.Panels.Open<FightUI>();
-                }
-                game.RunFrame(1f / 60f, canvas);
-            }, steps.ToArray());
-        }
-        finally
-        {
-            ProcessState.ResetForTests();
-        }
+                game = new GameHost(new ScreenInfo(ScreenInfo.DesignResolution, ScreenInfo.DesignResolution), canvas, run);
+                game.Panels.Open<FightUI>();
+            }
+            game.RunFrame(1f / 60f, canvas);
+        }, steps.ToArray());
 
         Assert.Equal(moments.Length, shots.Count);
         var main = shots[0];

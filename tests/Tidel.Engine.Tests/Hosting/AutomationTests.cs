@@ -13,13 +13,14 @@ namespace Tidel.Engine.Tests.Hosting;
 
 public sealed class AutomationTests : IDisposable
 {
+    EngineContext run = new EngineContext().Enter();
+
     readonly HeadlessHost host;
     readonly UiDriver ui;
     int buys;
 
     public AutomationTests()
     {
-        ProcessState.ResetForTests();
         host = new HeadlessHost();
         ui = new UiDriver(host);
         var common = host.Host.Scene.Layer(SceneRoot.CommonLayer, "Common");
@@ -35,7 +36,7 @@ public sealed class AutomationTests : IDisposable
         Ui.Label(shop, "Hidden", "secret").Owner.SetActive(false);
     }
 
-    public void Dispose() => ProcessState.ResetForTests();
+    public void Dispose() => run.Dispose();
 
     static JsonElement Parse(string? line)
     {

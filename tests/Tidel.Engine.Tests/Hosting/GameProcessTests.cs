@@ -7,19 +7,22 @@ using Tidel.Engine.Randomness;
 using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
 using Tidel.Engine.Tasks;
+using Tidel.Engine.Tests.Support;
 using Tidel.Engine.Widgets;
 
 namespace Tidel.Engine.Tests.Hosting;
 
+[Collection(ProcessWide.Name)]
 public sealed class GameProcessTests : IDisposable
 {
+    EngineContext run = new EngineContext().Enter();
+
     readonly string dir = Path.Combine(Path.GetTempPath(), "tidel-process-" + Guid.NewGuid().ToString("N"));
     readonly TextWriter originalError = Console.Error;
     readonly StringWriter error = new();
 
     public GameProcessTests()
     {
-        ProcessState.ResetForTests();
         Directory.CreateDirectory(Path.Combine(dir, "Resources"));
         Console.SetError(error);
     }
@@ -27,7 +30,7 @@ public sealed class GameProcessTests : IDisposable
     public void Dispose()
     {
         Console.SetError(originalError);
-        ProcessState.ResetForTests();
+        run.Dispose();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
@@ -114,7 +117,8 @@ public sealed class GameProcessTests : IDisposable
         var a = new TestBoot();
         var b = new TestBoot();
         Run("quit\n", a, "--seed", "7");
-        ProcessState.ResetForTests();
+        run.Dispose();
+        run = new EngineContext().Enter();
         Run("quit\n", b, "--seed", "7");
         Assert.Equal(a.FirstDraw, b.FirstDraw);
     }
@@ -147,7 +151,8 @@ public sealed class GameProcessTests : IDisposable
     public void A_recording_may_not_replace_the_save_the_log_or_a_folder(string name, string message)
     {
         Run("tap Button_Save\n", new TestBoot());
-        ProcessState.ResetForTests();
+        run.Dispose();
+        run = new EngineContext().Enter();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         var save = File.ReadAllBytes(Path.Combine(dir, "data", "save.db"));
 

@@ -1,9 +1,9 @@
 using Tidel.Content;
+using Tidel.Engine.App;
 using Tidel.Engine.Resources;
 using Tidel.Model;
 using Tidel.System;
 using Tidel.Tests.Support;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.Content;
 

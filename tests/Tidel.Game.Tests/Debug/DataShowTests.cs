@@ -1,8 +1,8 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Widgets;
 using Tidel.Model;
 using Tidel.System;
 using Tidel.Tests.Support;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.Debug;
 
@@ -37,7 +37,7 @@ public sealed class DataShowTests
         Assert.True(text.Lines.Count * text.FontSize * 1.25f <= panel.Height, "the inspector's lines overflow it");
         Assert.DoesNotContain(text.Text, TextLayout.IsWide);
 
-        Engine.Localization.EngineContext.Current.Localization.SetLanguageByCode("zh-Hans");
+        EngineContext.Current.Localization.SetLanguageByCode("zh-Hans");
         s.Ui.Frames(1);
         Assert.Contains("贝类", TagsLine(s));
     }

@@ -1,9 +1,9 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Localization;
 using Tidel.Model;
 using Tidel.Tests.Support;
 using Tidel.Utility;
 using Kit = Tidel.LexaKit.LexaKit;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.Localization;
 

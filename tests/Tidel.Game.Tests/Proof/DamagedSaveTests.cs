@@ -59,7 +59,7 @@ public sealed class DamagedSaveTests(ITestOutputHelper output) : IDisposable
     string? Run(DamagedSave damaged)
     {
         var dir = Path.GetDirectoryName(sandbox.Store.FilePath)!;
-        ProcessState.ResetForTests();
+        EngineContext.Current.Dispose();
         SqliteConnection.ClearAllPools();
         foreach (var file in Directory.GetFiles(dir)) File.Delete(file);
         damaged.Plant(dir);
@@ -98,7 +98,7 @@ public sealed class DamagedSaveTests(ITestOutputHelper output) : IDisposable
         // What a bug report or a test reads of the save must come out whatever the save holds.
         var store = JsonDocument.Parse(ui.Execute("store")!).RootElement;
         if (!store.GetProperty("ok").GetBoolean()) return $"the store command answered {store}";
-        var volume = sandbox.Audio is { } ? Engine.Audio.EngineContext.Current.Audio.GetVolume(Engine.Audio.AudioChannel.Music) : 0f;
+        var volume = sandbox.Audio is { } ? EngineContext.Current.Audio.GetVolume(Engine.Audio.AudioChannel.Music) : 0f;
         if (!(volume is >= 0f and <= 1f)) return $"the device plays at volume {volume}";
         return null;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Tidel.Engine.App;
 using Tidel.Engine.Audio;
 using Tidel.Engine.Localization;
 using Tidel.Engine.Storage;
@@ -7,7 +8,6 @@ using Tidel.Engine.Widgets;
 using Tidel.System;
 using Tidel.Tests.Support;
 using Tidel.UI;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.Proof;
 

@@ -1,10 +1,10 @@
 using System.Text;
 using System.Text.Json;
+using Tidel.Engine.App;
 using Tidel.Engine.Storage;
 using Tidel.Model;
 using Tidel.System;
 using Tidel.Utility;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.Proof;
 

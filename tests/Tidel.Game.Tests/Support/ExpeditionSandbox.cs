@@ -1,8 +1,8 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Audio;
 using Tidel.Engine.Randomness;
 using Tidel.Engine.Storage;
 using Tidel.Engine.Tasks;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.Support;
 

@@ -1,9 +1,9 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Hosting.Automation;
 using Tidel.Engine.Panels;
 using Tidel.Engine.Tasks;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.Support;
 
@@ -55,7 +55,7 @@ public sealed class ScreenFixture : IDisposable
         EngineContext.Current.Scheduler.Install();
         Headless = new HeadlessHost(safeArea);
         Ui = new UiDriver(Headless);
-        new TidelBoot().Boot(Headless.Host, LaunchOptions.Parse(args));
+        EngineSetup.Boot(new TidelBoot(), LaunchOptions.Parse(args), Headless.Host);
         Headless.Step(2);
     }
 }

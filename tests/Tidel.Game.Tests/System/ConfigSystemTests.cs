@@ -1,8 +1,8 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Audio;
 using Tidel.Engine.Logging;
 using Tidel.System;
 using Tidel.Tests.Support;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.System;
 

@@ -1,8 +1,8 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Tasks;
 using Tidel.Model;
 using Tidel.System;
 using Tidel.Tests.Support;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.Tidel;
 

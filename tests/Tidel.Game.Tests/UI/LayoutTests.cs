@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Tasks;
@@ -6,7 +7,6 @@ using Tidel.Model;
 using Tidel.System;
 using Tidel.Tests.Support;
 using Tidel.Tests.UI.Main;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.UI;
 

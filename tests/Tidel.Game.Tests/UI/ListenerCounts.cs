@@ -1,9 +1,9 @@
 using System.Reflection;
+using Tidel.Engine.App;
 using Tidel.Engine.Localization;
 using Tidel.Model;
 using Tidel.System;
 using Tidel.UI;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.UI;
 

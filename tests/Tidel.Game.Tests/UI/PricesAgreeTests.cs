@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Tidel.Engine.App;
 using Tidel.Engine.Tasks;
 using Tidel.Model;
 using Tidel.System;
 using Tidel.Tests.UI.Main;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.UI;
 

@@ -3,10 +3,10 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using Tidel.Engine.App;
 using Tidel.Engine.Storage;
 using Tidel.Engine.Tasks;
 using Tidel.Engine.Widgets;
-using Tidel.Engine.App;
 
 namespace Tidel.Engine.Hosting.Automation;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Tidel.Engine.App;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Storage;
 using Tidel.Engine.Tasks;
 using Tidel.Engine.Widgets;
-using Tidel.Engine.App;
 
 namespace Tidel.Engine.Hosting.Automation;
 

@@ -1,6 +1,6 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Localization;
 using Tidel.LexaKit.Common;
-using Tidel.Engine.App;
 
 namespace Tidel.LexaKit.Utility;
 

@@ -1,6 +1,6 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Localization;
 using Tidel.Engine.Scene;
-using Tidel.Engine.App;
 
 namespace Tidel.UI;
 
@@ -23,7 +23,7 @@ public abstract class LocalizedView : Component
 
     protected sealed override void OnShown()
     {
-        heard = EngineContext.Current.Localization;
+        heard = Context.Localization;
         heard.Relocalized += relocalized;
         var stale = drawnBy is not null && (!ReferenceEquals(drawnBy, heard) || drawnVersion != heard.Version);
         MarkDrawn(heard);

@@ -1,9 +1,9 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Panels;
 using Tidel.Engine.Scene;
 using Tidel.LexaKit.Common;
 using Tidel.System;
 using Lexa = Tidel.LexaKit.LexaKit;
-using Tidel.Engine.App;
 
 namespace Tidel.UI;
 

@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Panels;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Tasks;
@@ -5,7 +6,6 @@ using Tidel.LexaKit.Common;
 using Tidel.Model;
 using Tidel.System;
 using Lexa = Tidel.LexaKit.LexaKit;
-using Tidel.Engine.App;
 
 namespace Tidel.UI;
 

@@ -1,7 +1,7 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Tasks;
 using Lexa = Tidel.LexaKit.LexaKit;
-using Tidel.Engine.App;
 
 namespace Tidel.UI;
 
@@ -19,7 +19,7 @@ public sealed partial class FightSearchPanel : Component, IFrameUpdate
     {
         Owner.SetActive(true);
         Text_Message.Text = Lexa.GetTermTranslation(animation);
-        openedAt = EngineContext.Current.Scheduler.GameTime;
+        openedAt = Context.Scheduler.GameTime;
         Image_Sea.Restart();
         Bar_Progress.Fraction = 0f;
     }
@@ -27,5 +27,5 @@ public sealed partial class FightSearchPanel : Component, IFrameUpdate
     public void CloseUI() => Owner.SetActive(false);
 
     public void FrameUpdate(float deltaSeconds) =>
-        Bar_Progress.Fraction = (float)((EngineContext.Current.Scheduler.GameTime - openedAt) / Game.SearchSeconds);
+        Bar_Progress.Fraction = (float)((Context.Scheduler.GameTime - openedAt) / Game.SearchSeconds);
 }

@@ -1,8 +1,8 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Tasks;
 using Tidel.Engine.Widgets;
 using Tidel.UI.Art;
-using Tidel.Engine.App;
 
 namespace Tidel.UI;
 

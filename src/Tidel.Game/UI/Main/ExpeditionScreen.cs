@@ -1,5 +1,5 @@
-using Tidel.Engine.Panels;
 using Tidel.Engine.App;
+using Tidel.Engine.Panels;
 
 namespace Tidel.UI;
 

@@ -1,8 +1,8 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Panels;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Widgets;
-using Tidel.Engine.App;
 
 namespace Tidel.UI;
 
@@ -43,14 +43,14 @@ public sealed partial class UIMainPanel : Panel
 
     protected override void OnShown()
     {
-        if (EngineContext.Current.HasHost) KeepWhileShown(EngineContext.Current.Host.Input.KeyPressed.Join(onKey));
+        if (Context.HasHost) KeepWhileShown(Context.Host.Input.KeyPressed.Join(onKey));
     }
 
     /// <summary>Escape that nothing else took goes back to the region page, unless a dialog is over the screen.</summary>
     void OnKey(Key key, bool handled)
     {
         if (key != Key.Escape || handled || activePanel == MainRegionPanel) return;
-        if (!EngineContext.Current.Host.Input.IsUncovered(MainBottom.Button_Region.Owner)) return;
+        if (!Context.Host.Input.IsUncovered(MainBottom.Button_Region.Owner)) return;
         ShowRegion();
     }
 

@@ -1,8 +1,8 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Panels;
 using Tidel.Engine.Tasks;
 using Tidel.LexaKit.Common;
 using Kit = Tidel.LexaKit.LexaKit;
-using Tidel.Engine.App;
 
 namespace Tidel.UI;
 
@@ -47,7 +47,7 @@ public sealed partial class UIProtocolPanel : Panel
         isClick = false;
         Button_accept.Clicked.Join(Accept);
         Button_refuse.Clicked.Join(Refuse);
-        await EngineContext.Current.Scheduler.WaitUntil(() => isClick);
+        await Context.Scheduler.WaitUntil(() => isClick);
         Button_accept.Clicked.Leave(Accept);
         Button_refuse.Clicked.Leave(Refuse);
         return isAccept;

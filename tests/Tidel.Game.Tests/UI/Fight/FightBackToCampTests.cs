@@ -1,7 +1,7 @@
 using System.Globalization;
+using Tidel.Engine.App;
 using Tidel.Engine.Panels;
 using Tidel.UI;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.UI.Fight;
 

@@ -1,10 +1,10 @@
 using Microsoft.Data.Sqlite;
+using Tidel.Engine.App;
 using Tidel.Engine.Storage;
 using Tidel.Engine.Tasks;
 using Tidel.Tests.Support;
 using Tidel.UI;
 using Tidel.UI.Look;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.UI.Fight;
 

@@ -1,6 +1,6 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Tasks;
 using Tidel.Engine.Widgets;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.UI.Fight;
 

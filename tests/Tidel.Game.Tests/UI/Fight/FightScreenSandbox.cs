@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Audio;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Hosting.Automation;
@@ -10,7 +11,6 @@ using Tidel.System;
 using Tidel.Tests.Support;
 using Tidel.UI;
 using Kit = Tidel.LexaKit.LexaKit;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.UI.Fight;
 

@@ -1,6 +1,6 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Panels;
 using Tidel.UI;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.UI.Fight;
 

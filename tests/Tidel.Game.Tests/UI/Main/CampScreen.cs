@@ -1,10 +1,10 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Hosting.Automation;
 using Tidel.Engine.Localization;
 using Tidel.Engine.Panels;
 using Tidel.Tests.Support;
 using Tidel.UI;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.UI.Main;
 

@@ -1,9 +1,9 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Panels;
 using Tidel.Model;
 using Tidel.System;
 using Tidel.Tests.Support;
 using Tidel.UI;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.UI.Main;
 

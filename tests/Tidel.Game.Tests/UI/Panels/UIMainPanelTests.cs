@@ -1,7 +1,7 @@
+using Tidel.Engine.App;
 using Tidel.Model;
 using Tidel.System;
 using Tidel.Tests.UI.Main;
-using Tidel.Engine.App;
 
 namespace Tidel.Tests.UI.Panels;
 
@@ -37,7 +37,7 @@ public sealed class UIMainPanelTests
     {
         using var screen = new CampScreen();
         screen.Main.Close();
-        var main = global::Tidel.Engine.Panels.EngineContext.Current.Panels.Open<global::Tidel.UI.UIMainPanel>();
+        var main = global::Tidel.Engine.App.EngineContext.Current.Panels.Open<global::Tidel.UI.UIMainPanel>();
         main.ShowCampPanel();
         screen.Ui.Frames(1);
         Assert.Equal(["MainCampsitePanel"], VisiblePages(screen));
