@@ -1,12 +1,5 @@
-using Microsoft.Data.Sqlite;
 using Tidel.Engine.App;
-using Tidel.Engine.Audio;
 using Tidel.Engine.Hosting;
-using Tidel.Engine.Logging;
-using Tidel.Engine.Panels;
-using Tidel.Engine.Resources;
-using Tidel.Engine.Storage;
-using Tidel.Engine.Tasks;
 using Tidel.System;
 using Tidel.UI;
 
@@ -22,8 +15,6 @@ public sealed class ExpeditionFigures : IFigureSet
 {
     public IEnumerable<Figure> Run()
     {
-        var echo = DebugLog.EchoToStandardError;
-        DebugLog.EchoToStandardError = false;
         var dir = Path.Combine(Path.GetTempPath(), "tidel-bench-fight-" + Guid.NewGuid().ToString("N"));
         var context = SynchronizationContext.Current;
         try
@@ -49,11 +40,9 @@ public sealed class ExpeditionFigures : IFigureSet
         }
         finally
         {
-            ProcessState.ResetForTests();
-            SqliteConnection.ClearAllPools();
+            BenchRun.End();
             SynchronizationContext.SetSynchronizationContext(context);
             Directory.Delete(dir, true);
-            DebugLog.EchoToStandardError = echo;
         }
     }
 
@@ -81,15 +70,12 @@ public sealed class ExpeditionFigures : IFigureSet
 
     static HeadlessHost SetOut(string dir)
     {
-        ProcessState.ResetForTests();
         Directory.CreateDirectory(dir);
-        EngineContext.Current.Store = KeyValueStore.Open(dir);
-        EngineContext.Current.Loader.SetUp(BenchResources.Root());
-        AudioService.Start(new SilentAudioBackend(), EngineContext.Current.Store, EngineContext.Current.Loader);
-        EngineContext.Current.Scheduler.Install();
+        var run = BenchRun.Start(BenchRun.Setup(dir));
+        run.Scheduler.Install();
         var host = new HeadlessHost();
         Game.Instance.StartGame(TidelApp.Get<RegionSystem>().GetRegionByID(1)!);
-        EngineContext.Current.Panels.Open<FightUI>();
+        run.Panels.Open<FightUI>();
         host.Frame();
         return host;
     }
