@@ -1,8 +1,4 @@
 using Microsoft.Data.Sqlite;
-using Tidel.Engine.App;
-using Tidel.Engine.Audio;
-using Tidel.Engine.Logging;
-using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
 using Tidel.System;
 
@@ -18,16 +14,11 @@ public sealed class BusyWriteFigures : IFigureSet
 {
     public IEnumerable<Figure> Run()
     {
-        var echo = DebugLog.EchoToStandardError;
-        DebugLog.EchoToStandardError = false;
         var dir = Path.Combine(Path.GetTempPath(), "tidel-bench-busy-" + Guid.NewGuid().ToString("N"));
         try
         {
-            ProcessState.ResetForTests();
             Directory.CreateDirectory(dir);
-            var store = KeyValueStore.Current = KeyValueStore.Open(dir);
-            ResourceLoader.Main.SetUp(BenchResources.Root());
-            AudioService.Start(new SilentAudioBackend(), store, ResourceLoader.Main);
+            var store = BenchRun.Start(BenchRun.Setup(dir)).Store;
             var pack = TidelApp.Get<PackSystem>();
             var id = BenchResources.RegionOneRewardIds()[0];
 
@@ -88,9 +79,7 @@ public sealed class BusyWriteFigures : IFigureSet
         }
         finally
         {
-            ProcessState.ResetForTests();
-            SqliteConnection.ClearAllPools();
-            DebugLog.EchoToStandardError = echo;
+            BenchRun.End();
             if (Directory.Exists(dir)) Directory.Delete(dir, true);
         }
     }

@@ -8,6 +8,8 @@ namespace Tidel.Engine.Tests.Storage;
 /// <summary>The store on a desktop that is not on its side: other programs holding the file, full or read-only disks.</summary>
 public sealed class SaveFaultTests : IDisposable
 {
+    EngineContext run = new EngineContext().Enter();
+
     readonly string dir = Path.Combine(Path.GetTempPath(), "tidel-faults-" + Guid.NewGuid().ToString("N"));
 
     public SaveFaultTests()
@@ -18,7 +20,7 @@ public sealed class SaveFaultTests : IDisposable
 
     public void Dispose()
     {
-        ProcessState.ResetForTests();
+        run.Dispose();
         SqliteConnection.ClearAllPools();
         Directory.Delete(dir, true);
     }

@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Storage;
 using Tidel.Engine.Widgets;
 using Tidel.UI.Look;
@@ -29,7 +30,7 @@ public sealed class SaveProblemBanner : LocalizedView
         band.Place(new(0.5f, 0f), new(0, 8), new(524, 64), new(0.5f, 0f));
         Text_SaveProblem = Ui.Label(band.Owner, "Text_SaveProblem", "", Palette.TextSmall, Palette.TextOnWater).Fill(12, 4, 12, 4);
         Text_SaveProblem.Align = TextAlign.Centre;
-        if (KeyValueStore.HasCurrent) KeepForLife(KeyValueStore.Current.FaultChanged.Join(Relocalize));
+        if (Context.HasStore) KeepForLife(Context.Store.FaultChanged.Join(Relocalize));
         Relocalize();
     }
 
@@ -46,7 +47,7 @@ public sealed class SaveProblemBanner : LocalizedView
     protected override void Relocalize()
     {
         if (Text_SaveProblem is null) return;
-        var term = KeyValueStore.HasCurrent ? TermOf(KeyValueStore.Current.Fault) : null;
+        var term = Context.HasStore ? TermOf(Context.Store.Fault) : null;
         Text_SaveProblem.Owner.Parent!.SetActive(term is not null);
         if (term is not null) Text_SaveProblem.Text = Lexa.GetTermTranslation(term);
     }
