@@ -33,6 +33,11 @@ public sealed class GameInit : Component
         {
             await Run();
         }
+        catch (SaveReadException e) when (e.Fault == SaveFault.InUse)
+        {
+            // Another program took the save between its opening and its reading: as when it holds it at the start.
+            throw new FatalStartupException($"{e.Message}; close the program that holds it and start the game again", KeyValueStore.InUseExitCode);
+        }
         catch (Exception e) when (e is not FatalStartupException and not OperationCanceledException)
         {
             DebugLog.Error($"start-up failed: {e}");

@@ -336,7 +336,16 @@ public sealed class AutomationSession
             case "store":
                 {
                     if (!KeyValueStore.HasCurrent) throw new AutomationException("no store is open");
-                    var entries = KeyValueStore.Current.Entries();
+                    IReadOnlyList<StoredEntry> entries;
+                    try
+                    {
+                        entries = KeyValueStore.Current.Entries();
+                    }
+                    catch (SaveReadException e)
+                    {
+                        // The game plays on from what it holds in memory; only this answer is missing.
+                        throw new AutomationException(e.Message);
+                    }
                     Reply(w =>
                     {
                         w.WriteStartArray("entries");
