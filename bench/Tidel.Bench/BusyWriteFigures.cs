@@ -1,11 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
-using Tidel.Engine.App;
-using Tidel.Engine.Audio;
-using Tidel.Engine.Logging;
-using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
-using Tidel.Engine.Tasks;
 using Tidel.System;
 
 namespace Tidel.Bench;
@@ -20,16 +15,12 @@ public sealed class BusyWriteFigures : IFigureSet
 {
     public IEnumerable<Figure> Run()
     {
-        var echo = DebugLog.EchoToStandardError;
-        DebugLog.EchoToStandardError = false;
         var dir = Path.Combine(Path.GetTempPath(), "tidel-bench-busy-" + Guid.NewGuid().ToString("N"));
         try
         {
-            ProcessState.ResetForTests();
             Directory.CreateDirectory(dir);
-            var store = KeyValueStore.Current = KeyValueStore.Open(dir);
-            ResourceLoader.Main.SetUp(BenchResources.Root());
-            AudioService.Start(new SilentAudioBackend(), store, ResourceLoader.Main);
+            var run = BenchRun.Start(BenchRun.Setup(dir));
+            var store = run.Store;
             var pack = TidelApp.Get<PackSystem>();
             var id = BenchResources.RegionOneRewardIds()[0];
 
@@ -65,11 +56,11 @@ public sealed class BusyWriteFigures : IFigureSet
                     var start = Stopwatch.GetTimestamp();
                     pack.Sell();
                     var sold = Stopwatch.GetTimestamp();
-                    FrameScheduler.Main.Pump(1 / 60f);
+                    run.Scheduler.Pump(1 / 60f);
                     var pumped = Stopwatch.GetTimestamp();
                     if (!store.WaitingForFile || pack.sellList.Count != 0) throw new InvalidOperationException("the sale on a held file did not wait for it");
                     release.ExecuteNonQuery();
-                    FrameScheduler.Main.Pump(1 / 60f);
+                    run.Scheduler.Pump(1 / 60f);
                     if (store.WaitingForFile || store.Fault != SaveFault.None) throw new InvalidOperationException("the sale was not saved once the file was let go");
                     if (i < 0) continue;
                     sale[i] = Stopwatch.GetElapsedTime(start, sold).TotalMilliseconds;
@@ -105,9 +96,7 @@ public sealed class BusyWriteFigures : IFigureSet
         }
         finally
         {
-            ProcessState.ResetForTests();
-            SqliteConnection.ClearAllPools();
-            DebugLog.EchoToStandardError = echo;
+            BenchRun.End();
             if (Directory.Exists(dir)) Directory.Delete(dir, true);
         }
     }

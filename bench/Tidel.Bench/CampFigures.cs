@@ -1,13 +1,7 @@
 using System.Diagnostics;
 using System.Text;
-using Microsoft.Data.Sqlite;
 using Tidel.Engine.App;
-using Tidel.Engine.Audio;
 using Tidel.Engine.Hosting;
-using Tidel.Engine.Logging;
-using Tidel.Engine.Panels;
-using Tidel.Engine.Resources;
-using Tidel.Engine.Storage;
 using Tidel.System;
 using Tidel.UI;
 
@@ -23,35 +17,26 @@ public sealed class CampFigures : IFigureSet
 {
     public IEnumerable<Figure> Run()
     {
-        var echo = DebugLog.EchoToStandardError;
-        DebugLog.EchoToStandardError = false;
-        try
+        using (var camp = new Camp(1_000))
+            yield return new Figure("pack_open_ms_n1000", Math.Round(camp.OpenMs(static m => m.ShowPack()), 2), "ms") { Samples = 11 };
+        using (var camp = new Camp(10_000))
         {
-            using (var camp = new Camp(1_000))
-                yield return new Figure("pack_open_ms_n1000", Math.Round(camp.OpenMs(static m => m.ShowPack()), 2), "ms") { Samples = 11 };
-            using (var camp = new Camp(10_000))
-            {
-                yield return new Figure("pack_open_ms_n10000", Math.Round(camp.OpenMs(static m => m.ShowPack()), 2), "ms") { Samples = 11, Goal = "< 50" };
-                yield return new Figure("sell_open_ms_n10000", Math.Round(camp.OpenMs(static m => m.ShowSellPanel()), 2), "ms") { Samples = 11, Goal = "< 50" };
+            yield return new Figure("pack_open_ms_n10000", Math.Round(camp.OpenMs(static m => m.ShowPack()), 2), "ms") { Samples = 11, Goal = "< 50" };
+            yield return new Figure("sell_open_ms_n10000", Math.Round(camp.OpenMs(static m => m.ShowSellPanel()), 2), "ms") { Samples = 11, Goal = "< 50" };
 
-                yield return new Figure("collection_open_ms", Math.Round(camp.OpenMs(static m => m.ShowCollectionPanel()), 2), "ms") { Samples = 11, Goal = "< 50" };
+            yield return new Figure("collection_open_ms", Math.Round(camp.OpenMs(static m => m.ShowCollectionPanel()), 2), "ms") { Samples = 11, Goal = "< 50" };
 
-                camp.Fresh().ShowCampPanel();
-                yield return camp.FrameMs("frame_cpu_ms_camp");
-                yield return camp.FrameBytes("frame_alloc_bytes_camp");
+            camp.Fresh().ShowCampPanel();
+            yield return camp.FrameMs("frame_cpu_ms_camp");
+            yield return camp.FrameBytes("frame_alloc_bytes_camp");
 
-                camp.Fresh().ShowPack();
-                yield return camp.FrameMs("frame_cpu_ms_pack_n10000");
-                yield return camp.FrameBytes("frame_alloc_bytes_pack_n10000");
+            camp.Fresh().ShowPack();
+            yield return camp.FrameMs("frame_cpu_ms_pack_n10000");
+            yield return camp.FrameBytes("frame_alloc_bytes_pack_n10000");
 
-                camp.Fresh().ShowCollectionPanel();
-                yield return camp.FrameMs("frame_cpu_ms_collection");
-                yield return camp.FrameBytes("frame_alloc_bytes_collection");
-            }
-        }
-        finally
-        {
-            DebugLog.EchoToStandardError = echo;
+            camp.Fresh().ShowCollectionPanel();
+            yield return camp.FrameMs("frame_cpu_ms_collection");
+            yield return camp.FrameBytes("frame_alloc_bytes_collection");
         }
     }
 
@@ -62,12 +47,8 @@ public sealed class CampFigures : IFigureSet
 
         public Camp(int backpackSize)
         {
-            ProcessState.ResetForTests();
             Directory.CreateDirectory(dir);
-            KeyValueStore.Current = KeyValueStore.Open(dir);
-            KeyValueStore.Current.SaveText(PackSystem.PackKey, SavedPack(backpackSize));
-            ResourceLoader.Main.SetUp(BenchResources.Root());
-            AudioService.Start(new SilentAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
+            BenchRun.Start(BenchRun.Setup(dir)).Store.SaveText(PackSystem.PackKey, SavedPack(backpackSize));
             host = new HeadlessHost();
             TidelApp.Get<PackSystem>();
             Fresh();
@@ -76,8 +57,8 @@ public sealed class CampFigures : IFigureSet
         /// <summary>Closes the main screen if open and opens a new one, as coming back from an expedition does.</summary>
         public UIMainPanel Fresh()
         {
-            PanelManager.Main.Close<UIMainPanel>();
-            var main = PanelManager.Main.Open<UIMainPanel>();
+            EngineContext.Current.Panels.Close<UIMainPanel>();
+            var main = EngineContext.Current.Panels.Open<UIMainPanel>();
             host.Frame();
             return main;
         }
@@ -107,8 +88,7 @@ public sealed class CampFigures : IFigureSet
 
         public void Dispose()
         {
-            ProcessState.ResetForTests();
-            SqliteConnection.ClearAllPools();
+            BenchRun.End();
             Directory.Delete(dir, true);
         }
     }

@@ -1,9 +1,4 @@
 using System.Diagnostics;
-using Tidel.Engine.App;
-using Tidel.Engine.Audio;
-using Tidel.Engine.Logging;
-using Tidel.Engine.Resources;
-using Tidel.Engine.Storage;
 using Tidel.Model;
 
 namespace Tidel.Bench;
@@ -20,14 +15,14 @@ public sealed class ContainerBench : IFigureSet
 
     public IEnumerable<Figure> Run()
     {
-        var echo = DebugLog.EchoToStandardError;
-        DebugLog.EchoToStandardError = false;
+        // On the packaged tables, not the bench's stand-ins; the save in memory.
+        var setup = BenchRun.Setup() with { ResourcesRoot = null };
         try
         {
             var times = new double[Samples];
             for (var i = -Warmup; i < Samples; i++)
             {
-                FreshProcess();
+                BenchRun.Start(setup);
                 var start = Stopwatch.GetTimestamp();
                 TidelApp.Get<PlayerModel>();
                 var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -37,19 +32,7 @@ public sealed class ContainerBench : IFigureSet
         }
         finally
         {
-            ProcessState.ResetForTests();
-            DebugLog.ClearCaptured();
-            DebugLog.EchoToStandardError = echo;
+            BenchRun.End();
         }
-    }
-
-    static void FreshProcess()
-    {
-        ProcessState.ResetForTests();
-        DebugLog.ClearCaptured();
-        var store = KeyValueStore.OpenInMemory();
-        KeyValueStore.Current = store;
-        ResourceLoader.Main.SetUp();
-        AudioService.Start(new SilentAudioBackend(), store, ResourceLoader.Main);
     }
 }

@@ -1,8 +1,4 @@
 using Tidel.Content;
-using Tidel.Engine.App;
-using Tidel.Engine.Logging;
-using Tidel.Engine.Resources;
-using Tidel.Engine.Storage;
 
 namespace Tidel.Bench;
 
@@ -15,22 +11,15 @@ public sealed class ContentCheckFigures : IFigureSet
 {
     public IEnumerable<Figure> Run()
     {
-        var echo = DebugLog.EchoToStandardError;
-        DebugLog.EchoToStandardError = false;
         try
         {
-            ProcessState.ResetForTests();
-            KeyValueStore.Current = KeyValueStore.OpenInMemory();
-            var loader = ResourceLoader.Main;
-            loader.SetUp(BenchResources.Root());
+            var loader = BenchRun.Start(BenchRun.Setup()).Loader;
             var ms = Measure.MedianMs(() => ContentCheck.Run(loader));
             yield return new Figure("content_check_ms", Math.Round(ms, 3), "ms") { Goal = "paid once per launch", Samples = 31 };
         }
         finally
         {
-            ProcessState.ResetForTests();
-            DebugLog.ClearCaptured();
-            DebugLog.EchoToStandardError = echo;
+            BenchRun.End();
         }
     }
 }

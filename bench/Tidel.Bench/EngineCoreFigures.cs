@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tidel.Engine.App;
 using Tidel.Engine.Reactive;
 using Tidel.Engine.Storage;
@@ -34,13 +35,25 @@ public sealed class EngineCoreFigures : IFigureSet
         var next = 0;
         yield return new Figure("observable_set_alloc_bytes", Measure.AllocatedBytesPerRun(() => gold.Value = ++next, 101), "bytes") { Goal = "0" };
 
-        yield return new Figure("container_build_nine_us", Math.Round(Measure.MedianMs(() =>
+        yield return new Figure("container_build_nine_us", Math.Round(ContainerBuildMs() * 1000, 1), "us") { Samples = 201 };
+        BenchRun.End();
+    }
+
+    // A run keeps its container, so each build gets a run of its own, begun before the clock starts (with its
+    // log and resources only: these nine need no save or audio).
+    static double ContainerBuildMs()
+    {
+        const int Warmup = 20;
+        var times = new double[201];
+        for (var i = -Warmup; i < times.Length; i++)
         {
-            ProcessState.ResetForTests();
+            EngineContext.CurrentOrNull?.Dispose();
+            BenchRun.Setup().Begin();
+            var start = Stopwatch.GetTimestamp();
             NineApp.Get<N1>();
-        }, 201, 20) * 1000, 1), "us")
-        { Samples = 201 };
-        ProcessState.ResetForTests();
+            if (i >= 0) times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        return Measure.Median(times);
     }
 
     sealed class NineApp : AppContainer<NineApp>

@@ -1,12 +1,5 @@
-using Microsoft.Data.Sqlite;
 using Tidel.Engine.App;
-using Tidel.Engine.Audio;
 using Tidel.Engine.Hosting;
-using Tidel.Engine.Logging;
-using Tidel.Engine.Panels;
-using Tidel.Engine.Resources;
-using Tidel.Engine.Storage;
-using Tidel.Engine.Tasks;
 using Tidel.System;
 using Tidel.UI;
 
@@ -22,16 +15,14 @@ public sealed class ExpeditionFigures : IFigureSet
 {
     public IEnumerable<Figure> Run()
     {
-        var echo = DebugLog.EchoToStandardError;
-        DebugLog.EchoToStandardError = false;
         var dir = Path.Combine(Path.GetTempPath(), "tidel-bench-fight-" + Guid.NewGuid().ToString("N"));
         var context = SynchronizationContext.Current;
         try
         {
             var host = SetOut(dir);
-            host.TapAt(PanelManager.Main.Find<FightUI>()!.Owner.Find("Btn_Click")!.ScreenRect.Centre);
+            host.TapAt(EngineContext.Current.Panels.Find<FightUI>()!.Owner.Find("Btn_Click")!.ScreenRect.Centre);
             if (!Game.Instance.IsStepRunning) throw new InvalidOperationException("the explore tap started no search");
-            FrameScheduler.Main.TimeScale = 0.01f;
+            EngineContext.Current.Scheduler.TimeScale = 0.01f;
             host.Step(30);
 
             yield return new Figure("frame_cpu_ms_expedition", Math.Round(Measure.MedianMs(host.Frame, 301, 30), 4), "ms")
@@ -39,21 +30,19 @@ public sealed class ExpeditionFigures : IFigureSet
             yield return new Figure("frame_alloc_bytes_expedition", Measure.AllocatedBytesPerRun(host.Frame, 101, 30), "bytes")
             { Samples = 101, Goal = "0" };
             if (!Game.Instance.IsStepRunning) throw new InvalidOperationException("the search ended while it was measured");
-            FrameScheduler.Main.TimeScale = 1f;
+            EngineContext.Current.Scheduler.TimeScale = 1f;
             Game.Instance.SkipTanSuoAnimation();
             host.Step(3);
-            PanelManager.Main.Find<FightUI>()!.FightRewardPanel.Owner.SetActive(false);
+            EngineContext.Current.Panels.Find<FightUI>()!.FightRewardPanel.Owner.SetActive(false);
 
             yield return PackOpen(host, 1_000);
             yield return PackOpen(host, 10_000);
         }
         finally
         {
-            ProcessState.ResetForTests();
-            SqliteConnection.ClearAllPools();
+            BenchRun.End();
             SynchronizationContext.SetSynchronizationContext(context);
             Directory.Delete(dir, true);
-            DebugLog.EchoToStandardError = echo;
         }
     }
 
@@ -64,7 +53,7 @@ public sealed class ExpeditionFigures : IFigureSet
         var kinds = TidelApp.Get<RegionSystem>().GetRegionByID(1)!.GetRewardList();
         // Straight into the list: the figure is the dialog's, not the backpack's saving.
         while (pack.bags.Count < size) pack.bags.Add(kinds[pack.bags.Count % kinds.Count].Clone());
-        var screen = PanelManager.Main.Find<FightUI>()!;
+        var screen = EngineContext.Current.Panels.Find<FightUI>()!;
         var samples = new double[7];
         for (var i = -1; i < samples.Length; i++)
         {
@@ -81,15 +70,12 @@ public sealed class ExpeditionFigures : IFigureSet
 
     static HeadlessHost SetOut(string dir)
     {
-        ProcessState.ResetForTests();
         Directory.CreateDirectory(dir);
-        KeyValueStore.Current = KeyValueStore.Open(dir);
-        ResourceLoader.Main.SetUp(BenchResources.Root());
-        AudioService.Start(new SilentAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
-        FrameScheduler.Main.Install();
+        var run = BenchRun.Start(BenchRun.Setup(dir));
+        run.Scheduler.Install();
         var host = new HeadlessHost();
         Game.Instance.StartGame(TidelApp.Get<RegionSystem>().GetRegionByID(1)!);
-        PanelManager.Main.Open<FightUI>();
+        run.Panels.Open<FightUI>();
         host.Frame();
         return host;
     }

@@ -1,6 +1,5 @@
 using System.Text;
 using Tidel.Engine.Localization;
-using Tidel.Engine.Logging;
 using Tidel.Engine.Storage;
 
 namespace Tidel.Bench;
@@ -23,8 +22,8 @@ public sealed class LocalizationFigures : IFigureSet
         var engine = new LocalizationEngine(new MemoryPlatformPrefs());
         engine.AddLanguageSource(TranslationSource.Parse("LanguageSource.csv", text));
         engine.SetLanguageByCode("zh-Hans");
-        var echo = DebugLog.EchoToStandardError;
-        DebugLog.EchoToStandardError = false;
+        // In a quiet run: what the engine would log stays off standard error.
+        BenchRun.Start(BenchRun.Setup());
         try
         {
             Func<string, string?> gold = static name => name == "Gold" ? "25" : null;
@@ -44,7 +43,7 @@ public sealed class LocalizationFigures : IFigureSet
         }
         finally
         {
-            DebugLog.EchoToStandardError = echo;
+            BenchRun.End();
         }
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tidel.Engine.App;
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Scene;
@@ -18,14 +17,9 @@ public sealed class SceneFigures : IFigureSet
     {
         var (host100, _) = Screen(100);
         var frame100 = new Figure("scene_frame_list100_us", Math.Round(Measure.MedianMs(host100.Frame, 301, 30) * 1000, 1), "us") { Samples = 301 };
-        ProcessState.ResetForTests();
 
         var builds = new double[7];
-        for (var i = 0; i < builds.Length; i++)
-        {
-            builds[i] = Screen(10_000).BuildMs;
-            ProcessState.ResetForTests();
-        }
+        for (var i = 0; i < builds.Length; i++) builds[i] = Screen(10_000).BuildMs;
         var (host, _) = Screen(10_000);
         yield return new Figure("scene_list10k_build_ms", Math.Round(Measure.Median(builds), 2), "ms")
         {
@@ -52,7 +46,6 @@ public sealed class SceneFigures : IFigureSet
         {
             Goal = "linear in the rows (destroyed one by one, in order, as lists are rebuilt)",
         };
-        ProcessState.ResetForTests();
         (host, _) = Screen(10_000);
 
         var view = host.Host.Scene.Top.Find("List")!.GetComponent<ScrollView>()!;
@@ -64,13 +57,13 @@ public sealed class SceneFigures : IFigureSet
             host.Frame();
         }, 101, 30), "bytes")
         { Goal = "0" };
-        ProcessState.ResetForTests();
+        BenchRun.End();
     }
 
-    /// <summary>A screen like the pack page: header labels, buttons, and a scroll list of <paramref name="rows"/> rows.</summary>
+    /// <summary>A screen like the pack page, in a run of its own: header labels, buttons, and a scroll list of <paramref name="rows"/> rows.</summary>
     static (HeadlessHost Host, double BuildMs) Screen(int rows)
     {
-        ProcessState.ResetForTests();
+        BenchRun.Start(BenchRun.Setup());
         var host = new HeadlessHost();
         var layer = host.Host.Scene.Layer(SceneRoot.CommonLayer, "Common");
         var panel = Ui.Image(layer, "Panel", new Rgba(16, 52, 84)).Owner;

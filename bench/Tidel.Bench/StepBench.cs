@@ -1,12 +1,4 @@
 using System.Text;
-using Microsoft.Data.Sqlite;
-using Tidel.Engine.App;
-using Tidel.Engine.Audio;
-using Tidel.Engine.Logging;
-using Tidel.Engine.Randomness;
-using Tidel.Engine.Resources;
-using Tidel.Engine.Storage;
-using Tidel.Engine.Tasks;
 using Tidel.Model;
 using Tidel.System;
 
@@ -37,26 +29,19 @@ public sealed class StepBench : IFigureSet
     {
         var dir = Path.Combine(Path.GetTempPath(), "tidel-bench-load-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        var echo = DebugLog.EchoToStandardError;
         try
         {
-            DebugLog.EchoToStandardError = false;
             var pack = SavedPack(backpackSize);
+            var setup = BenchRun.Setup(dir);
             return Measure.MedianMs(() =>
             {
-                ProcessState.ResetForTests();
-                KeyValueStore.Current = KeyValueStore.Open(dir);
-                KeyValueStore.Current.SaveText(PackSystem.PackKey, pack);
-                ResourceLoader.Main.SetUp(BenchResources.Root());
-                AudioService.Start(new SilentAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
+                BenchRun.Start(setup).Store.SaveText(PackSystem.PackKey, pack);
                 TidelApp.Get<PackSystem>();
             }, samples: 11, warmup: 2);
         }
         finally
         {
-            ProcessState.ResetForTests();
-            SqliteConnection.ClearAllPools();
-            DebugLog.EchoToStandardError = echo;
+            BenchRun.End();
             Directory.Delete(dir, true);
         }
     }
@@ -65,17 +50,11 @@ public sealed class StepBench : IFigureSet
     {
         var dir = Path.Combine(Path.GetTempPath(), "tidel-bench-step-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        var echo = DebugLog.EchoToStandardError;
         try
         {
-            DebugLog.EchoToStandardError = false;
-            ProcessState.ResetForTests();
-            EngineRandom.Seed(1);
-            KeyValueStore.Current = KeyValueStore.Open(dir);
-            ResourceLoader.Main.SetUp(BenchResources.Root());
-            AudioService.Start(new SilentAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
-            FrameScheduler.Main.Install();
-            KeyValueStore.Current.SaveText(PackSystem.PackKey, SavedPack(backpackSize));
+            var run = BenchRun.Start(BenchRun.Setup(dir) with { Seed = 1 });
+            run.Scheduler.Install();
+            run.Store.SaveText(PackSystem.PackKey, SavedPack(backpackSize));
 
             var game = Game.Instance;
             var player = TidelApp.Get<PlayerModel>();
@@ -87,14 +66,12 @@ public sealed class StepBench : IFigureSet
                 player.currentPower.Value = 1_000;
                 game.Tansuo();
                 game.SkipTanSuoAnimation();
-                while (game.IsStepRunning) FrameScheduler.Main.Pump(1f / 60f);
+                while (game.IsStepRunning) run.Scheduler.Pump(1f / 60f);
             }, samples: 51, warmup: 10);
         }
         finally
         {
-            ProcessState.ResetForTests();
-            SqliteConnection.ClearAllPools();
-            DebugLog.EchoToStandardError = echo;
+            BenchRun.End();
             Directory.Delete(dir, true);
         }
     }

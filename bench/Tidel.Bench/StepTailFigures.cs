@@ -1,11 +1,4 @@
 using System.Diagnostics;
-using Microsoft.Data.Sqlite;
-using Tidel.Engine.App;
-using Tidel.Engine.Audio;
-using Tidel.Engine.Logging;
-using Tidel.Engine.Randomness;
-using Tidel.Engine.Resources;
-using Tidel.Engine.Storage;
 using Tidel.Engine.Tasks;
 using Tidel.Model;
 using Tidel.System;
@@ -48,24 +41,18 @@ public sealed class StepTailFigures : IFigureSet
         {
             var dir = Path.Combine(Path.GetTempPath(), "tidel-bench-steptail-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(dir);
-            var echo = DebugLog.EchoToStandardError;
             try
             {
-                DebugLog.EchoToStandardError = false;
-                ProcessState.ResetForTests();
-                EngineRandom.Seed(1);
-                KeyValueStore.Current = KeyValueStore.Open(dir);
-                ResourceLoader.Main.SetUp(BenchResources.Root());
-                AudioService.Start(new SilentAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
-                FrameScheduler.Main.Install();
-                KeyValueStore.Current.SaveText(PackSystem.PackKey, BenchSaves.Pack(backpackSize));
+                var run = BenchRun.Start(BenchRun.Setup(dir) with { Seed = 1 });
+                run.Scheduler.Install();
+                run.Store.SaveText(PackSystem.PackKey, BenchSaves.Pack(backpackSize));
 
                 var game = Game.Instance;
                 var player = TidelApp.Get<PlayerModel>();
                 // A backpack this large is far over any carrying capacity; the figure is about the step's cost.
                 player.maxCapacity.Value = float.MaxValue;
                 game.StartGame(TidelApp.Get<RegionSystem>().GetRegionByID(1)!);
-                for (var i = 0; i < Warmup; i++) Step(game, player);
+                for (var i = 0; i < Warmup; i++) Step(game, player, run.Scheduler);
 
                 var times = new double[Steps];
                 GC.Collect();
@@ -75,7 +62,7 @@ public sealed class StepTailFigures : IFigureSet
                 for (var i = 0; i < Steps; i++)
                 {
                     var start = Stopwatch.GetTimestamp();
-                    Step(game, player);
+                    Step(game, player, run.Scheduler);
                     times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 }
                 var perStep = (double)(GC.GetTotalAllocatedBytes(precise: true) - bytes) / Steps;
@@ -85,19 +72,17 @@ public sealed class StepTailFigures : IFigureSet
             }
             finally
             {
-                ProcessState.ResetForTests();
-                SqliteConnection.ClearAllPools();
-                DebugLog.EchoToStandardError = echo;
+                BenchRun.End();
                 Directory.Delete(dir, true);
             }
         }
 
-        static void Step(Game game, PlayerModel player)
+        static void Step(Game game, PlayerModel player, FrameScheduler scheduler)
         {
             player.currentPower.Value = 1_000;
             game.Tansuo();
             game.SkipTanSuoAnimation();
-            while (game.IsStepRunning) FrameScheduler.Main.Pump(1f / 60f);
+            while (game.IsStepRunning) scheduler.Pump(1f / 60f);
         }
     }
 }

@@ -1,13 +1,12 @@
-using Tidel.Content;
 using Tidel.Engine.App;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Panels;
-using Tidel.Engine.Resources;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Storage;
 using Tidel.Engine.Tasks;
 using Tidel.UI;
+using Tidel.Utility;
 
 namespace Tidel;
 
@@ -18,6 +17,10 @@ namespace Tidel;
 /// </summary>
 public sealed class GameInit : Component
 {
+    // The storage utility keeps nothing of its own, so a copy for the start-up reads and writes the very
+    // save the container's does, without building the container before the consent.
+    readonly Storage storage = new();
+
     /// <summary>The saved key that records the player's consent.</summary>
     public const string ProtocolKey = "Protocol";
 
@@ -47,12 +50,11 @@ public sealed class GameInit : Component
 
     async Task Run()
     {
-        ResourceLoader.Main.SetUp();
-        // Defective packaged content stops the start before the player is asked anything or anything is saved.
-        ContentCheck.RunOnce(ResourceLoader.Main);
-        var store = KeyValueStore.Current;
-        var panels = PanelManager.Main;
-        if (!store.HasKey(ProtocolKey))
+        // Set up with the run (from the folder it was told to read); the content was checked while the save
+        // opened, so a defect never reaches the consent.
+        Context.Loader.SetUp();
+        var panels = Context.Panels;
+        if (!storage.CheckKey(ProtocolKey))
         {
             var consent = panels.Open<UIProtocolPanel>(PanelLevel.Common);
             // Consent that cannot be saved is not taken: the banner says why, and the panel asks again.
@@ -60,11 +62,11 @@ public sealed class GameInit : Component
             {
                 if (!await consent.GetAccept())
                 {
-                    GameHost.Main.Quit(0);
+                    Context.Host.Quit(0);
                     return;
                 }
             }
-            while (!store.SaveInt(ProtocolKey, 1));
+            while (!storage.SaveInt(ProtocolKey, 1));
             panels.Close(consent);
         }
         panels.Open<UIMainPanel>(PanelLevel.Common);

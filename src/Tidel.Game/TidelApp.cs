@@ -9,8 +9,8 @@ using Tidel.Utility;
 namespace Tidel;
 
 /// <summary>
-/// The game's container. Its first fetch checks the packaged tables (unless the start-up already has this
-/// launch), registers every model, system and the storage utility in a fixed order, and initializes models
+/// The game's container. Its first fetch checks the packaged tables (unless the start-up already has in
+/// this run), registers every model, system and the storage utility in a fixed order, and initializes models
 /// before systems: later systems rely on earlier ones (regions and the backpack look rewards up; equipment
 /// writes into the player model).
 /// </summary>
@@ -18,11 +18,9 @@ public sealed class TidelApp : AppContainer<TidelApp>
 {
     protected override void Init()
     {
-        var loader = ResourceLoader.Main;
-        loader.SetUp();
         // Before anything is initialized: a defective table must stop the start before any system saves.
         // After the start-up's own check this finds the content already checked and reads nothing.
-        ContentCheck.RunOnce(loader);
+        ContentCheck.RunOnce(EngineContext.Current);
         Register(new Storage());
         Register(new ConfigSystem());
         Register(new PlayerModel());

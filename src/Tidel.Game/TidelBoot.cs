@@ -24,39 +24,21 @@ public sealed class TidelBoot : IGameBoot
     public string WindowTitle => Kit.GetTermTranslation(TitleTerm);
 
     /// <inheritdoc />
-    public void PrepareContent(LaunchOptions options)
-    {
-        try
-        {
-            // While the save opens: the content check reads only the packaged resources.
-            ContentCheck.RunOnce(ResourceLoader.Main);
-        }
-        catch (FatalStartupException)
-        {
-            // Met again by the start-up, which stops the run where the player can read why.
-        }
-    }
+    public void PrepareContent(EngineContext run, LaunchOptions options) =>
+        // While the save opens: the content check reads only the packaged resources. A defect stops the start
+        // here, before anything is asked or saved; the host shows it (the message screen, or one line).
+        ContentCheck.RunOnce(run);
 
     /// <inheritdoc />
-    public void Prepare(LaunchOptions options)
+    public void Prepare(EngineContext run, LaunchOptions options)
     {
-        try
-        {
-            // The start-up's own check then finds the content checked and goes straight on.
-            ContentCheck.RunOnce(ResourceLoader.Main);
-            // Brings up the localization service, which parses the translations: the window's title and the
-            // consent panel then find them ready. Only on content that passed, which they are part of.
-            _ = LexaManager.Instance;
-        }
-        catch (FatalStartupException)
-        {
-            // Met again by the start-up, which stops the run where the player can read why.
-            return;
-        }
+        // Brings up the localization service, which parses the translations: the window's title and the
+        // consent panel then find them ready. The content, which they are part of, has passed its check.
+        _ = LexaManager.Instance;
         // A returning player goes straight to the main screen, whose first fetch builds the container: the
         // saved state (a backpack of thousands of items among it) is read and parsed here instead, while the
         // window opens. A first launch builds it after the consent, as before.
-        if (!KeyValueStore.Current.HasKey(GameInit.ProtocolKey)) return;
+        if (!run.Store.HasKey(GameInit.ProtocolKey)) return;
         try
         {
             TidelApp.Get<Storage>();
@@ -75,14 +57,14 @@ public sealed class TidelBoot : IGameBoot
     public const string SaveWaitingHintTerm = "save_waiting_hint";
 
     /// <inheritdoc />
-    public string SaveWaitingText(LaunchOptions options)
+    public string SaveWaitingText(EngineContext run, LaunchOptions options)
     {
         // The player's own language is kept in the save that is being waited for: the option, else the
         // system's language, is the best guess.
         const string English = "Waiting for the save file…\nAnother program is using it. The game starts by itself as soon as it lets go.";
         try
         {
-            var source = LanguageSourceFiles.Load(ResourceLoader.Main, LanguageSourceFiles.LanguageSourcePath);
+            var source = LanguageSourceFiles.Load(run.Loader, LanguageSourceFiles.LanguageSourcePath);
             if (source is null) return English;
             var engine = new LocalizationEngine(new MemoryPlatformPrefs());
             engine.AddLanguageSource(source);
@@ -102,7 +84,7 @@ public sealed class TidelBoot : IGameBoot
     {
         // Chosen for this run only: a reviewer's --language must not change the player's own choice. A code
         // the game has no language for is warned about, once, where the language is set.
-        if (options.Language is { } code) LocalizationEngine.Main.SetLanguageByCode(code, remember: false);
+        if (options.Language is { } code) host.Context.Localization.SetLanguageByCode(code, remember: false);
         var start = host.Scene.Top.CreateChild("Start");
         start.AddComponent<GameInit>();
         host.Scene.Layer(UI.SaveProblemBanner.LayerOrder, "Banner").AddComponent<UI.SaveProblemBanner>();

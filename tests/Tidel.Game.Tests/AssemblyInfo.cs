@@ -1,2 +1,3 @@
-// The engine keeps process-wide state (container, scheduler, store); scenarios run one after another.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each scenario builds its own run of the game (an engine context entered on its flow), so test classes
+// run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

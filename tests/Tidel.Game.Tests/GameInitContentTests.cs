@@ -18,11 +18,14 @@ public sealed class GameInitContentTests : IDisposable
     public void Defective_content_stops_the_first_launch_before_the_consent_panel_and_saves_nothing()
     {
         using var game = GameFixture.WithTables(("item_tbregion", """[{ "id": 2, "lockLevel": 1, "rewards": [{ "id": 1, "probaility": 5 }] }]"""));
-        FrameScheduler.Main.Install();
+        EngineContext.Current.Scheduler.Install();
         var headless = new HeadlessHost(null);
-        new TidelBoot().Boot(headless.Host, LaunchOptions.Parse([]));
 
-        var stop = Record.Exception(() => headless.Step(3));
+        var stop = Record.Exception(() =>
+        {
+            EngineSetup.Boot(new TidelBoot(), LaunchOptions.Parse([]), headless.Host);
+            headless.Step(3);
+        });
 
         var fatal = Assert.IsType<FatalStartupException>(stop);
         Assert.Equal(3, fatal.ExitCode);

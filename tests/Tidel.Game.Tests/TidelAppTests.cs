@@ -51,14 +51,14 @@ public sealed class TidelAppTests : IDisposable
             var now = StartedSoFar();
             if (now is not null && (started.Count == 0 || started[^1] != now)) started.Add(now);
         }
-        DebugLog.Written += Probe;
+        DebugLog.Run.Written += Probe;
         try
         {
             Fetch(first);
         }
         finally
         {
-            DebugLog.Written -= Probe;
+            DebugLog.Run.Written -= Probe;
         }
         started.Add(StartedSoFar()!);
 

@@ -33,7 +33,7 @@ public sealed class TidelBootTests
         using var game = GameFixture.WithTables();
         game.Store.SaveText(PackSystem.PackKey, Pack);
 
-        OnWorker(() => new TidelBoot().Prepare(LaunchOptions.Parse([])));
+        OnWorker(() => new TidelBoot().Prepare(game.Run, LaunchOptions.Parse([])));
 
         Assert.False(TidelApp.IsBuilt);
         Assert.False(game.Store.HasKey(PackSystem.PackKey + Storage.AsideSuffix));
@@ -48,7 +48,7 @@ public sealed class TidelBootTests
         DebugLog.ClearCaptured();
         if (aheadOnWorker)
         {
-            OnWorker(() => new TidelBoot().Prepare(LaunchOptions.Parse([])));
+            OnWorker(() => new TidelBoot().Prepare(game.Run, LaunchOptions.Parse([])));
             Assert.True(TidelApp.IsBuilt);
         }
         var player = TidelApp.Get<PlayerModel>();

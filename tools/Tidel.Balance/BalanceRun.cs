@@ -1,12 +1,8 @@
 using System.Text;
 using Tidel.Content;
 using Tidel.Engine.App;
-using Tidel.Engine.Audio;
 using Tidel.Engine.Logging;
-using Tidel.Engine.Randomness;
-using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
-using Tidel.Engine.Tasks;
 using Tidel.Model;
 using Tidel.System;
 
@@ -26,13 +22,9 @@ sealed class BalanceRun
     /// The results per region, or an error when the loadout is not one the game accepts.
     public (List<RegionBalance>? Results, string? Error) Play()
     {
-        DebugLog.EchoToStandardError = false;
-        EngineRandom.Seed(options.Seed);
-        KeyValueStore.Current = KeyValueStore.OpenInMemory();
-        ResourceLoader.Main.SetUp(options.Resources);
-        AudioService.Start(new SilentAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
-        FrameScheduler.Main.Install();
-        SaveLoadout();
+        using var run = new EngineSetup { ResourcesRoot = options.Resources, EchoToStandardError = false, Seed = options.Seed }.Build();
+        run.Scheduler.Install();
+        SaveLoadout(run.Store);
 
         var equip = TidelApp.Get<EquipSystem>();
         var worn = string.Join(",", equip.loadEquips.Select(e => $"{e.id}:{e.level + 1}"));
@@ -47,7 +39,7 @@ sealed class BalanceRun
         var game = Game.Instance;
         game.OnCheckFinishGame.Join(reason => endCheck = reason);
         game.OnShowRewardEvent.Join(Count);
-        var regions = RegionTable.Read(TableText.Load(ResourceLoader.Main, ContentPaths.RegionTable), _ => true);
+        var regions = RegionTable.Read(TableText.Load(run.Loader, ContentPaths.RegionTable), _ => true);
         var results = new List<RegionBalance>();
         foreach (var row in regions)
         {
@@ -73,7 +65,7 @@ sealed class BalanceRun
             endCheck = null;
             game.Tansuo();
             game.SkipTanSuoAnimation();
-            while (game.IsStepRunning) FrameScheduler.Main.Pump(1f / 60f);
+            while (game.IsStepRunning) EngineContext.Current.Scheduler.Pump(1f / 60f);
             if (endCheck is null)
             {
                 result.Steps++;
@@ -124,13 +116,13 @@ sealed class BalanceRun
         pack.Sell();
     }
 
-    void SaveLoadout()
+    void SaveLoadout(KeyValueStore store)
     {
         // The loadout goes in as saved state, so the game's own loading decides what is worn.
         var levels = new StringBuilder("[");
         foreach (var (id, level) in options.Loadout)
             levels.Append(levels.Length > 1 ? "," : "").Append($"{{\"id\": {id}, \"level\": {level - 1}}}");
-        KeyValueStore.Current.SaveText(EquipSystem.EquipsKey, levels.Append(']').ToString());
-        KeyValueStore.Current.SaveText(EquipSystem.LoadEquipKey, "[" + string.Join(",", options.Loadout.Select(e => e.Id)) + "]");
+        store.SaveText(EquipSystem.EquipsKey, levels.Append(']').ToString());
+        store.SaveText(EquipSystem.LoadEquipKey, "[" + string.Join(",", options.Loadout.Select(e => e.Id)) + "]");
     }
 }

@@ -37,7 +37,7 @@ static class WindowScenario
             case Expedition:
                 // Game time a hundred times slower: the search's two seconds outlast every sample while the
                 // sea still moves from frame to frame.
-                FrameScheduler.Main.TimeScale = 0.01f;
+                EngineContext.Current.Scheduler.TimeScale = 0.01f;
                 Game.Instance.Tansuo().Forget("bench step");
                 return Game.Instance.IsStepRunning;
             default:

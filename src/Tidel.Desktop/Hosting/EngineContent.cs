@@ -89,7 +89,7 @@ sealed class EngineContent(HostStart start) : IWindowContent
         if (start.Automation is { } session) CommandFeed.Start(session, start.Options.ScriptFile);
         if (fault is not null) return;
         // The title follows the language when it changes, not by asking every so often.
-        LocalizationEngine.Main.Relocalized += () => titleStale = true;
+        EngineContext.Current.Localization.Relocalized += () => titleStale = true;
         titleStale = true;
     }
 
@@ -222,10 +222,10 @@ sealed class EngineContent(HostStart start) : IWindowContent
         // is waited for on screen instead, and the window then opens at its first size.
         var waited = Stopwatch.StartNew();
         while (!start.ServicesReady && waited.Elapsed < PlacementPatience) Thread.Sleep(2);
-        if (!start.ServicesReady || !KeyValueStore.HasCurrent) return null;
+        if (!start.ServicesReady || !EngineContext.Current.HasStore) return null;
         try
         {
-            return WindowPlacement.Read(KeyValueStore.Current);
+            return WindowPlacement.Read(EngineContext.Current.Store);
         }
         catch (Exception e) when (e is not FatalStartupException)
         {
@@ -236,10 +236,10 @@ sealed class EngineContent(HostStart start) : IWindowContent
 
     public void SavePlacement(WindowPlacement placement)
     {
-        if (fault is not null || !KeyValueStore.HasCurrent) return;
+        if (fault is not null || !EngineContext.Current.HasStore) return;
         try
         {
-            placements.Save(KeyValueStore.Current, placement);
+            placements.Save(EngineContext.Current, placement);
         }
         catch (Exception e) when (e is not FatalStartupException)
         {

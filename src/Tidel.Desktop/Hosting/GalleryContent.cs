@@ -1,6 +1,5 @@
 using Tidel.Desktop.Drawing;
 using Tidel.Engine.App;
-using Tidel.Engine.Resources;
 using Tidel.UI.Art.Gallery;
 
 namespace Tidel.Desktop.Hosting;
@@ -22,9 +21,9 @@ sealed class GalleryContent(string outputPath, string? resourcesFolder) : IWindo
     {
         try
         {
-            var loader = new ResourceLoader();
-            loader.SetUp(resourcesFolder);
-            var sheet = PictureSheet.Build(loader);
+            // A run of its own with no save and no files: only its resources are read.
+            using var run = new EngineSetup { ResourcesRoot = resourcesFolder }.Begin();
+            var sheet = PictureSheet.Build(run.Loader);
             SheetImage.Save(window.GraphicsDevice, window.Canvas, (int)sheet.Size.X, (int)sheet.Size.Y, sheet.Draw, outputPath);
             Failure = null;
         }

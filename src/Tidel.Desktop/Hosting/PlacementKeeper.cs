@@ -1,6 +1,6 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Reactive;
 using Tidel.Engine.Storage;
-using Tidel.Engine.Tasks;
 
 namespace Tidel.Desktop.Hosting;
 
@@ -13,14 +13,16 @@ sealed class PlacementKeeper : IDisposable
 {
     readonly Action retry;
     WindowPlacement? unsaved;
+    EngineContext? run;
     KeyValueStore? heard;
     Listening? listening;
 
     public PlacementKeeper() => retry = Retry;
 
-    /// <summary>Writes <paramref name="placement"/> as one commit; false when the file refused it (it is then kept to be tried again).</summary>
-    public bool Save(KeyValueStore store, WindowPlacement placement)
+    /// <summary>Writes <paramref name="placement"/> to the run's store as one commit; false when the file refused it (it is then kept to be tried again).</summary>
+    public bool Save(EngineContext context, WindowPlacement placement)
     {
+        var store = context.Store;
         bool saved;
         using (var batch = store.Batch())
         {
@@ -33,6 +35,7 @@ sealed class PlacementKeeper : IDisposable
             return true;
         }
         unsaved = placement;
+        run = context;
         if (!ReferenceEquals(heard, store))
         {
             listening?.Dispose();
@@ -50,18 +53,19 @@ sealed class PlacementKeeper : IDisposable
         listening?.Dispose();
         listening = null;
         heard = null;
+        run = null;
     }
 
     void OnFaultChanged()
     {
         if (unsaved is null || heard is not { Fault: SaveFault.None, WaitingForFile: false }) return;
         // Not inside the commit that just went through: at the next frame update.
-        FrameScheduler.Main.Post(retry);
+        run?.Scheduler.Post(retry);
     }
 
     void Retry()
     {
-        if (unsaved is { } placement && heard is { } store && KeyValueStore.HasCurrent && ReferenceEquals(KeyValueStore.Current, store))
-            Save(store, placement);
+        if (unsaved is { } placement && run is { HasStore: true } context && ReferenceEquals(context.Store, heard))
+            Save(context, placement);
     }
 }

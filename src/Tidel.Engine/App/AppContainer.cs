@@ -1,23 +1,22 @@
 namespace Tidel.Engine.App;
 
 /// <summary>
-/// The application container: one instance per registered type, reached by type from anywhere.
+/// The application container: one instance per registered type, reached by type from anywhere in the run
+/// (one container per <see cref="EngineContext"/>).
 /// The first <see cref="Get{T}"/> builds it — <see cref="Init"/> registers, then every model and then every
 /// system is initialized, each in registration order and exactly once — and returns only when that is done.
-/// The container is the process's container from the moment its building starts, so a fetch made while it
+/// The container is the run's container from the moment its building starts, so a fetch made while it
 /// is being built returns the registered instance without building again. A building that fails leaves no
 /// container behind.
 /// </summary>
 public abstract class AppContainer<TSelf> where TSelf : AppContainer<TSelf>, new()
 {
-    static TSelf? current;
-
     readonly Dictionary<Type, object> byType = new();
     readonly List<object> order = new();
     bool built;
 
-    /// <summary>Whether the process's container has finished building.</summary>
-    public static bool IsBuilt => current is { built: true };
+    /// <summary>Whether the run's container has finished building.</summary>
+    public static bool IsBuilt => EngineContext.CurrentOrNull is { } run && run.TryFind(typeof(TSelf), out var found) && ((TSelf)found!).built;
 
     /// <summary>Registers the container's instances with <see cref="Register{T}"/>. Run once, by the container.</summary>
     protected abstract void Init();
@@ -35,15 +34,16 @@ public abstract class AppContainer<TSelf> where TSelf : AppContainer<TSelf>, new
         if (built && instance is Initializable late) late.InitializeOnce();
     }
 
-    /// <summary>The registered instance of <typeparamref name="T"/>; the first fetch in the process builds the container.</summary>
+    /// <summary>The registered instance of <typeparamref name="T"/>; the first fetch in the run builds the container.</summary>
     public static T Get<T>() where T : class
     {
-        var container = current;
-        if (container is null)
+        var run = EngineContext.Current;
+        TSelf container;
+        if (run.TryFind(typeof(TSelf), out var found)) container = (TSelf)found!;
+        else
         {
             container = new TSelf();
-            current = container;
-            ProcessState.OnReset(static () => current = null);
+            run.Keep(typeof(TSelf), container);
             try
             {
                 container.Build();
@@ -51,11 +51,11 @@ public abstract class AppContainer<TSelf> where TSelf : AppContainer<TSelf>, new
             catch
             {
                 // A half-built container must not be handed out: the next fetch builds again and meets the fault.
-                current = null;
+                run.Forget(typeof(TSelf), container);
                 throw;
             }
         }
-        if (container.byType.TryGetValue(typeof(T), out var found)) return (T)found;
+        if (container.byType.TryGetValue(typeof(T), out var instance)) return (T)instance;
         throw new InvalidOperationException($"{typeof(T).FullName} is not registered in {typeof(TSelf).Name}");
     }
 

@@ -1,30 +1,31 @@
 namespace Tidel.Engine.App;
 
 /// <summary>
-/// A singleton that lives with the scene: made on first request, destroyed when the application ends
-/// (<see cref="SceneSingletons.DestroyAll"/>), when it forgets its instance and then runs its destroy hook.
+/// A singleton that lives with the scene: made on first request in the run's <see cref="EngineContext"/>,
+/// destroyed when the application ends (the context's end), when it forgets its instance and then runs its
+/// destroy hook.
 /// </summary>
 public abstract class SceneSingleton<T> : SceneSingletons.Member where T : SceneSingleton<T>, new()
 {
-    static T? instance;
+    EngineContext? context;
 
-    /// <summary>The one instance; the first request makes it and runs <see cref="OnSingletonInit"/>.</summary>
+    /// <summary>The one instance of this run; the first request makes it and runs <see cref="OnSingletonInit"/>.</summary>
     public static T Instance
     {
         get
         {
-            if (instance is not null) return instance;
-            var made = new T();
-            instance = made;
-            ProcessState.OnReset(static () => instance = null);
-            SceneSingletons.Add(made);
+            var run = EngineContext.Current;
+            if (run.TryFind(typeof(T), out var found)) return (T)found!;
+            var made = new T { context = run };
+            run.Keep(typeof(T), made);
+            run.AddSceneSingleton(made);
             made.OnSingletonInit();
             return made;
         }
     }
 
     /// <summary>Whether the instance exists now.</summary>
-    public static bool Exists => instance is not null;
+    public static bool Exists => EngineContext.CurrentOrNull?.TryFind(typeof(T), out _) == true;
 
     /// <summary>Runs once, right after the instance is made.</summary>
     protected virtual void OnSingletonInit()
@@ -38,39 +39,17 @@ public abstract class SceneSingleton<T> : SceneSingletons.Member where T : Scene
 
     internal override void Destroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        context?.Forget(typeof(T), this);
         OnSingletonDestroy();
     }
 }
 
-/// <summary>The scene singletons alive now, destroyed together when the application ends.</summary>
+/// <summary>What the scene singletons have in common: the run destroys them together when the application ends.</summary>
 public static class SceneSingletons
 {
-    static readonly List<Member> alive = new();
-    static bool resetHooked;
-
     /// <summary>Common base of scene singletons (not for direct use).</summary>
     public abstract class Member
     {
         internal abstract void Destroy();
-    }
-
-    internal static void Add(Member member)
-    {
-        alive.Add(member);
-        if (resetHooked) return;
-        resetHooked = true;
-        ProcessState.OnReset(static () =>
-        {
-            alive.Clear();
-            resetHooked = false;
-        });
-    }
-
-    /// <summary>Destroys every scene singleton, newest first: <see cref="Hosting.GameProcess"/> does so when the application ends, whatever the runner.</summary>
-    public static void DestroyAll()
-    {
-        for (var i = alive.Count - 1; i >= 0; i--) alive[i].Destroy();
-        alive.Clear();
     }
 }

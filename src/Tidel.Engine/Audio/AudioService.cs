@@ -13,7 +13,6 @@ namespace Tidel.Engine.Audio;
 /// </summary>
 public sealed class AudioService
 {
-    static AudioService? main;
     static readonly AudioChannel[] Channels = [AudioChannel.Sound, AudioChannel.Music, AudioChannel.Voice];
 
     readonly IAudioBackend backend;
@@ -26,7 +25,8 @@ public sealed class AudioService
     bool musicCanMute;
     float musicRequestedVolume;
 
-    AudioService(IAudioBackend backend, IPlatformPrefs prefs, ResourceLoader loader)
+    /// <summary>Audio on <paramref name="backend"/>, its switches and volumes remembered in <paramref name="prefs"/>.</summary>
+    public AudioService(IAudioBackend backend, IPlatformPrefs prefs, ResourceLoader loader)
     {
         this.backend = backend;
         this.prefs = prefs;
@@ -36,21 +36,6 @@ public sealed class AudioService
             on[(int)c] = prefs.Get(OnKey(c)) is not "0";
             volume[(int)c] = ParseVolume(prefs.Get(VolumeKey(c)));
         }
-    }
-
-    /// <summary>The process's audio service.</summary>
-    public static AudioService Main => main ?? throw new InvalidOperationException("the audio service has not been started");
-
-    /// <summary>Whether the process's audio service has been started.</summary>
-    public static bool IsStarted => main is not null;
-
-    /// <summary>Starts the process's audio service on <paramref name="backend"/>, with settings from <paramref name="prefs"/>.</summary>
-    public static AudioService Start(IAudioBackend backend, IPlatformPrefs prefs, ResourceLoader loader)
-    {
-        if (main is null) ProcessState.OnReset(static () => { main?.backend.Dispose(); main = null; });
-        else main.backend.Dispose();
-        main = new AudioService(backend, prefs, loader);
-        return main;
     }
 
     /// <summary>The backend that plays (tests look at a recording one).</summary>

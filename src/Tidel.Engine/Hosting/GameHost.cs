@@ -14,23 +14,21 @@ namespace Tidel.Engine.Hosting;
 /// </summary>
 public sealed class GameHost
 {
-    static GameHost? main;
-
-    /// <summary>A host for <paramref name="screen"/>, measuring text with <paramref name="text"/>; it becomes <see cref="Main"/>.</summary>
-    public GameHost(ScreenInfo screen, ITextMeasurer text)
+    /// <summary>
+    /// A host for <paramref name="screen"/>, measuring text with <paramref name="text"/>, in <paramref name="context"/>
+    /// (the one entered here when null), which it becomes the host of.
+    /// </summary>
+    public GameHost(ScreenInfo screen, ITextMeasurer text, EngineContext? context = null)
     {
-        Scene = new SceneRoot(screen, text);
+        Context = context ?? EngineContext.Current;
+        Scene = new SceneRoot(screen, text, Context);
         Panels = new PanelManager(Scene);
         Input = new InputRouter(Scene);
-        if (main is null) ProcessState.OnReset(static () => main = null);
-        main = this;
+        Context.Attach(this);
     }
 
-    /// <summary>The host of this process.</summary>
-    public static GameHost Main => main ?? throw new InvalidOperationException("no host is running");
-
-    /// <summary>Whether a host has been made in this process.</summary>
-    public static bool HasMain => main is not null;
+    /// <summary>The run this host shows.</summary>
+    public EngineContext Context { get; }
 
     /// <summary>The scene.</summary>
     public SceneRoot Scene { get; }
@@ -76,7 +74,7 @@ public sealed class GameHost
     {
         Input.Process();
         Input.Recording?.FrameRun(realDeltaSeconds);
-        var scheduler = FrameScheduler.Main;
+        var scheduler = Context.Scheduler;
         scheduler.Pump(realDeltaSeconds);
         Scene.Update(Math.Max(0f, realDeltaSeconds) * scheduler.TimeScale);
         Scene.Layout();

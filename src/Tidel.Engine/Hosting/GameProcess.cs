@@ -14,12 +14,13 @@ namespace Tidel.Engine.Hosting;
 /// <summary>
 /// The process from command line to exit code: parses the options (bad ones: one line on standard error,
 /// exit 2; <c>--help</c> and <c>--version</c> print and exit 0), prepares the data directory (exit 2 when
-/// unusable), takes its lock (another game holds it: exit 5), attaches the log, then opens the store
-/// (waiting for a save another program holds, exit 5 when it stays held), sets up the loader, starts audio
-/// on the runner's backend and seeds the random generator on a worker while the runner starts (opening a
-/// window takes as long); the game boots once all of that is ready. When the runner returns, the
-/// application ends: the scene singletons are destroyed, then the services closed. A <see cref="FatalStartupException"/>
-/// anywhere ends the run with one line on standard error and its exit code.
+/// unusable), takes its lock (another game holds it: exit 5), then builds the run's
+/// <see cref="EngineContext"/> through <see cref="EngineSetup"/>: the log and the resources at once, then, on a
+/// worker while the runner starts (opening a window takes as long), the content check beside the store
+/// (waiting for a save another program holds, exit 5 when it stays held) and the audio device, and the
+/// game's own preparation; the game boots once all of that is ready. When the runner returns, the
+/// application ends: the context is disposed, its scene singletons destroyed before its services close.
+/// A <see cref="FatalStartupException"/> anywhere ends the run with one line on standard error and its exit code.
 /// </summary>
 public static class GameProcess
 {
@@ -29,6 +30,7 @@ public static class GameProcess
         LaunchOptions options;
         ServicesOpening? services = null;
         DataDirectoryLock? directoryLock = null;
+        EngineContext? context = null;
         try
         {
             options = LaunchOptions.Parse(args);
@@ -63,29 +65,48 @@ public static class GameProcess
                 // stay the running game's alone.
                 refused = e;
             }
-            if (refused is null) AttachLog(dir, options);
+            string? resources = null;
+            try
+            {
+                resources = ResourcesFolder();
+            }
+            catch (FatalStartupException e)
+            {
+                // Met by the start-up worker, so that the window can show it like any defect of the content.
+                refused ??= e;
+            }
+            var setup = new EngineSetup
+            {
+                DataDirectory = dir,
+                ResourcesRoot = resources,
+                // The log is the running game's alone when another holds the directory.
+                LogToFile = directoryLock is not null,
+            };
+            context = setup.Begin();
+            if (options.ScriptFile is { } script && !File.Exists(script))
+                throw new FatalStartupException($"script file '{script}' does not exist", LaunchOptionsException.ExitCode);
             options = WithRecordingOptions(options);
-            if (refused is null && options.RecordFile is { } record) recording = StartRecording(record, dir);
+            setup = setup with { Seed = options.Seed };
+            if (directoryLock is not null && options.RecordFile is { } record) recording = StartRecording(record, dir);
             var runner = chooseRunner(options);
-            // The store, the loader and the audio device open on a worker while the runner opens its window;
-            // the host start waits for them before the game boots.
+            // The content check, the store and the audio device open on a worker while the runner opens its
+            // window; the host start waits for them before the game boots.
             var opening = services = new ServicesOpening();
             opening.Start(() =>
             {
                 if (refused is not null) throw refused;
-                ResourceLoader.Main.SetUp(ResourcesFolder());
                 var content = Beside<bool>.Start(() =>
                 {
-                    boot.PrepareContent(options);
+                    boot.PrepareContent(context, options);
                     return true;
                 }, "checking content");
                 try
                 {
-                    OpenServices(dir, options, runner, holder =>
+                    OpenServices(setup, context, runner, holder =>
                     {
                         // Said once; the window shows it until the file is free or the wait ends.
                         DebugLog.Warning($"waiting for the save file in {dir}: it is in use by {holder}");
-                        opening.SaveWaitNotice = $"{boot.SaveWaitingText(options)}\n{Path.Combine(dir, KeyValueStore.FileName)}: {holder}";
+                        opening.SaveWaitNotice = $"{boot.SaveWaitingText(context, options)}\n{Path.Combine(dir, KeyValueStore.FileName)}: {holder}";
                     });
                 }
                 finally
@@ -93,10 +114,10 @@ public static class GameProcess
                     content.Join();
                 }
                 content.Result();
-                boot.Prepare(options);
+                boot.Prepare(context, options);
             });
             // Frames run on this thread (not the worker's): awaits in the game resume here, at frame updates.
-            FrameScheduler.Main.Install();
+            context.Scheduler.Install();
             return runner.Run(new HostStart(options, dir, boot, opening.Wait, () => opening.Done, () => opening.SaveWaitNotice, recording));
         }
         catch (FatalStartupException e)
@@ -115,10 +136,7 @@ public static class GameProcess
             services?.Finish();
             // The application ends here for every runner: the scene's singletons go while the log, the
             // store and the audio they may still use are open.
-            SceneSingletons.DestroyAll();
-            if (AudioService.IsStarted) AudioService.Main.Backend.Dispose();
-            if (KeyValueStore.HasCurrent) KeyValueStore.Current.Dispose();
-            DebugLog.DetachFile();
+            context?.Dispose();
             directoryLock?.Dispose();
             StandardError.Flush(TimeSpan.FromSeconds(2));
         }
@@ -139,21 +157,6 @@ public static class GameProcess
         return folder;
     }
 
-    static void AttachLog(string dir, LaunchOptions options)
-    {
-        try
-        {
-            DebugLog.AttachFile(dir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new FatalStartupException($"cannot write the log {Path.Combine(dir, DebugLog.FileName)}: {e.Message}", 2);
-        }
-        DebugLog.Info($"data directory {dir}");
-        if (options.ScriptFile is { } script && !File.Exists(script))
-            throw new FatalStartupException($"script file '{script}' does not exist", LaunchOptionsException.ExitCode);
-    }
-
     /// <summary>
     /// A replayed script takes the seed and language its header names; a recorded run needs a seed to write
     /// into its header, so one without <c>--seed</c> gets a fresh one.
@@ -172,21 +175,20 @@ public static class GameProcess
             ? throw new FatalStartupException($"--record: {refusal}", LaunchOptionsException.ExitCode)
             : SessionRecording.Create(file);
 
-    static void OpenServices(string dir, LaunchOptions options, IHostRunner runner, Action<string> waitingForSave)
+    static void OpenServices(EngineSetup setup, EngineContext context, IHostRunner runner, Action<string> waitingForSave)
     {
         // Looking for an audio device takes about as long as opening the save: both at once.
         var device = Beside<IAudioBackend>.Start(runner.CreateAudioBackend, "opening audio");
         try
         {
-            KeyValueStore.Current = KeyValueStore.Open(dir, waiting: waitingForSave);
+            setup.OpenStore(context, waitingForSave);
         }
         catch
         {
             device.ResultOrDefault()?.Dispose();
             throw;
         }
-        AudioService.Start(device.Result(), KeyValueStore.Current, ResourceLoader.Main);
-        if (options.Seed is { } seed) EngineRandom.Seed(seed);
+        setup.StartAudio(context, device.Result());
     }
 
     /// <summary>Work on its own thread whose failure is rethrown, as it was, to whoever waits for it.</summary>

@@ -86,7 +86,7 @@ public sealed class HostStart
     void StartRecording(GameHost host)
     {
         if (recording is null) return;
-        recording.Begin(Options.Seed ?? 0, LocalizationEngine.Main.CurrentLanguageCode);
+        recording.Begin(Options.Seed ?? 0, host.Context.Localization.CurrentLanguageCode);
         host.Input.Recording = recording;
     }
 

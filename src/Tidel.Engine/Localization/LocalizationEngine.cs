@@ -23,8 +23,6 @@ public sealed class LocalizationEngine
     /// <summary>Where the engine asks its asset sources for a translation source when it has none.</summary>
     public const string DefaultSourcePath = "resources://Localization/LanguageSource";
 
-    static LocalizationEngine? main;
-
     readonly IPlatformPrefs prefs;
     readonly List<TranslationSource> sources = new();
     readonly List<IParameterSource> parameterSources = new();
@@ -52,20 +50,6 @@ public sealed class LocalizationEngine
         localizedLookup = LocalizedValueOf;
         rememberedCode = prefs.Get(PrefsKey) is { Length: > 0 } code ? code : null;
         if (rememberedCode is not null) currentCode = rememberedCode;
-    }
-
-    /// <summary>
-    /// The process's engine. Made on first use with the process's key-value store as its prefs (memory
-    /// prefs when no store is open); a host that wants other prefs calls <see cref="Start"/> first.
-    /// </summary>
-    public static LocalizationEngine Main => main ?? Start(KeyValueStore.HasCurrent ? KeyValueStore.Current : new MemoryPlatformPrefs());
-
-    /// <summary>Makes the process's engine on <paramref name="prefs"/>, replacing any earlier one.</summary>
-    public static LocalizationEngine Start(IPlatformPrefs prefs)
-    {
-        if (main is null) ProcessState.OnReset(static () => main = null);
-        main = new LocalizationEngine(prefs);
-        return main;
     }
 
     /// <summary>

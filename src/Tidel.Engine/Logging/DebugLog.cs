@@ -1,4 +1,4 @@
-using System.Text;
+using Tidel.Engine.App;
 
 namespace Tidel.Engine.Logging;
 
@@ -6,10 +6,8 @@ namespace Tidel.Engine.Logging;
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
-/// The engine's debug log: one line per entry, written to <c>tidel.log</c> in the data directory once
-/// <see cref="AttachFile"/> is called, warnings and errors also to standard error, and everything to an
-/// in-memory sink that tests read.
-/// Standard output is left alone: the automation answers there.
+/// Writes to the log of the run entered on this flow (<see cref="EngineContext.Current"/>). Outside any run
+/// (before the start has made one), warnings and errors still reach standard error.
 /// </summary>
 public static class DebugLog
 {
@@ -18,17 +16,6 @@ public static class DebugLog
 
     /// <summary>The log file's name inside the data directory.</summary>
     public const string FileName = "tidel.log";
-
-    static readonly object gate = new();
-    static readonly List<string> captured = new();
-    static string? filePath;
-    static StreamWriter? file;
-
-    /// <summary>Whether entries are echoed to standard error (on by default).</summary>
-    public static bool EchoToStandardError { get; set; } = true;
-
-    /// <summary>Raised after each entry, with its level and text; used by overlays that show recent lines.</summary>
-    public static event Action<LogLevel, string>? Written;
 
     /// <summary>Writes an informational line.</summary>
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -39,90 +26,19 @@ public static class DebugLog
     /// <summary>Writes an error line.</summary>
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    /// <summary>Writes one entry; line breaks inside the message are folded so every entry stays one line.</summary>
+    /// <summary>Writes one entry to the run's log.</summary>
     public static void Write(LogLevel level, string message)
     {
-        var text = message.Contains('\n') || message.Contains('\r')
-            ? message.Replace("\r", "").Replace('\n', ' ')
-            : message;
-        var line = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {LevelWord(level)} {text}";
-        lock (gate)
-        {
-            captured.Add(text);
-            if (captured.Count > 10_000) captured.RemoveRange(0, 5_000);
-            // The debug lines go to the log file only: standard error is for what someone should see.
-            if (EchoToStandardError && level != LogLevel.Info) StandardError.Write(line);
-            WriteToFile(line);
-        }
-        Written?.Invoke(level, text);
+        if (EngineContext.CurrentOrNull is { } run) run.Log.Write(level, message);
+        else if (level != LogLevel.Info) StandardError.Write($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {RunLog.LevelWord(level)} {message}");
     }
 
-    /// <summary>Starts writing to <c>tidel.log</c> in <paramref name="directory"/> (appending).</summary>
-    public static void AttachFile(string directory)
-    {
-        lock (gate)
-        {
-            file?.Dispose();
-            filePath = null;
-            file = null;
-            var path = Path.Combine(directory, FileName);
-            file = OpenFile(path);
-            filePath = path;
-        }
-    }
+    /// <summary>The run's log.</summary>
+    public static RunLog Run => EngineContext.Current.Log;
 
-    /// <summary>Stops writing to the file, if one is attached.</summary>
-    public static void DetachFile()
-    {
-        lock (gate)
-        {
-            file?.Dispose();
-            file = null;
-            filePath = null;
-        }
-    }
+    /// <summary>A copy of the run's message texts so far (without time stamps), oldest first.</summary>
+    public static IReadOnlyList<string> Captured => Run.Captured;
 
-    /// <summary>A copy of the message texts written so far (without time stamps), oldest first.</summary>
-    public static IReadOnlyList<string> Captured
-    {
-        get { lock (gate) return captured.ToArray(); }
-    }
-
-    /// <summary>Forgets the captured messages (tests start from an empty sink).</summary>
-    public static void ClearCaptured()
-    {
-        lock (gate) captured.Clear();
-    }
-
-    static void WriteToFile(string line)
-    {
-        if (file is null || filePath is null) return;
-        try
-        {
-            file.WriteLine(line);
-            file.Flush();
-            if (file.BaseStream.Length >= MaxFileBytes)
-            {
-                file.Dispose();
-                var old = filePath + ".1";
-                File.Move(filePath, old, overwrite: true);
-                file = OpenFile(filePath);
-            }
-        }
-        catch (IOException)
-        {
-            // A full disk must not take the game down with it; standard error still has the line.
-            file = null;
-        }
-    }
-
-    static StreamWriter OpenFile(string path) =>
-        new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false));
-
-    static string LevelWord(LogLevel level) => level switch
-    {
-        LogLevel.Warning => "WARN ",
-        LogLevel.Error => "ERROR",
-        _ => "INFO ",
-    };
+    /// <summary>Forgets the run's captured messages.</summary>
+    public static void ClearCaptured() => Run.ClearCaptured();
 }

@@ -10,22 +10,16 @@ namespace Tidel.Engine.Panels;
 /// </summary>
 public sealed class PanelManager
 {
-    static PanelManager? main;
     readonly SceneRoot scene;
     readonly List<Panel> open = new();
 
-    /// <summary>A manager for <paramref name="scene"/>; the host makes one and it becomes <see cref="Main"/>.</summary>
+    /// <summary>A manager for <paramref name="scene"/>; the host makes one.</summary>
     public PanelManager(SceneRoot scene)
     {
         this.scene = scene;
         scene.Layer(SceneRoot.CommonLayer, "Common");
         scene.Layer(SceneRoot.PopUpLayer, "PopUp");
-        if (main is null) ProcessState.OnReset(static () => main = null);
-        main = this;
     }
-
-    /// <summary>The manager of the running host.</summary>
-    public static PanelManager Main => main ?? throw new InvalidOperationException("no host has made a panel manager yet");
 
     /// <summary>The panels now open, oldest first.</summary>
     public IReadOnlyList<Panel> OpenPanels => open;

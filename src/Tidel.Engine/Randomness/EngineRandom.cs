@@ -6,19 +6,19 @@ namespace Tidel.Engine.Randomness;
 /// random (bubbles, waves, the sea behind a search) takes its own generator instead: drawing from this one
 /// would make the game's draws depend on how many frames were drawn.
 /// </summary>
-public static class EngineRandom
+public sealed class EngineRandom
 {
-    static Random generator = new();
+    Random generator = new();
 
     /// <summary>Restarts the generator from <paramref name="seed"/>.</summary>
-    public static void Seed(int seed) => generator = new Random(seed);
+    public void Seed(int seed) => generator = new Random(seed);
 
     /// <summary>A float in the closed range [0, 1].</summary>
-    public static float Value => (float)(generator.Next(0, (1 << 24) + 1) / (double)(1 << 24));
+    public float Value => (float)(generator.Next(0, (1 << 24) + 1) / (double)(1 << 24));
 
     /// <summary>A float in the closed range [<paramref name="min"/>, <paramref name="max"/>].</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>An integer in [<paramref name="min"/>, <paramref name="max"/>); <paramref name="min"/> when the range is empty.</summary>
-    public static int Range(int min, int max) => max <= min ? min : generator.Next(min, max);
+    public int Range(int min, int max) => max <= min ? min : generator.Next(min, max);
 }

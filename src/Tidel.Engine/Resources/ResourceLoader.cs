@@ -14,22 +14,9 @@ public sealed class ResourceLoader
     public const string Scheme = "resources://";
 
     static readonly string[] Extensions = [".json", ".csv", ".wav"];
-    static ResourceLoader? main;
 
     readonly Dictionary<string, Loaded> loaded = new(StringComparer.Ordinal);
     string? root;
-
-    /// <summary>The process's loader.</summary>
-    public static ResourceLoader Main
-    {
-        get
-        {
-            if (main is not null) return main;
-            main = new ResourceLoader();
-            ProcessState.OnReset(static () => main = null);
-            return main;
-        }
-    }
 
     /// <summary>Whether <see cref="SetUp"/> has run.</summary>
     public bool IsSetUp => root is not null;

@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Reactive;
 
 namespace Tidel.Engine.Scene;
@@ -15,6 +16,12 @@ public abstract class Component
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner { get; internal set; } = null!;
+
+    /// <summary>
+    /// The run this component's scene belongs to (its store, loader, scheduler, panels, ...); before the
+    /// object hangs in a scene, the run entered on this flow.
+    /// </summary>
+    protected EngineContext Context => Owner?.Root?.Context ?? EngineContext.Current;
 
     /// <summary>Whether the started moment has run.</summary>
     public bool IsStarted { get; private set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidel.Engine.App;
 using Tidel.Engine.Drawing;
 
 namespace Tidel.Engine.Scene;
@@ -12,15 +13,19 @@ public sealed class SceneRoot
     readonly List<int> layerOrders = new();
     bool layoutDirty = true;
 
-    /// <summary>Makes a scene for <paramref name="screen"/>, measuring text with <paramref name="text"/>.</summary>
-    public SceneRoot(ScreenInfo screen, ITextMeasurer text)
+    /// <summary>Makes a scene of <paramref name="context"/> for <paramref name="screen"/>, measuring text with <paramref name="text"/>.</summary>
+    public SceneRoot(ScreenInfo screen, ITextMeasurer text, EngineContext context)
     {
+        Context = context;
         Screen = screen;
         Text = text;
         Top = new SceneObject("Scene");
         Top.LocalRect = new RectF(0, 0, screen.DesignSize.X, screen.DesignSize.Y);
         Top.MakeTopOf(this);
     }
+
+    /// <summary>The run this scene belongs to: where its components find the store, loader, scheduler and the rest.</summary>
+    public EngineContext Context { get; }
 
     /// <summary>The top object; its children are the display layers.</summary>
     public SceneObject Top { get; }

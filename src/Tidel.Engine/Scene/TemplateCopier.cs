@@ -11,6 +11,8 @@ namespace Tidel.Engine.Scene;
 public static class TemplateCopier
 {
     static readonly Dictionary<Type, FieldInfo[]> copiedFields = new();
+    // Each thread that copies (the main thread of a run) keeps its own spare map.
+    [ThreadStatic]
     static CopyMap? spare;
     static readonly Assembly engine = typeof(TemplateCopier).Assembly;
 

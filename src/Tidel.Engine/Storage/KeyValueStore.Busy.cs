@@ -59,7 +59,7 @@ public sealed partial class KeyValueStore
     /// <see cref="PlayBusyRetry"/>, and the task ends, inside the frame update that settles it, with whether
     /// it reached the disk.
     /// </summary>
-    internal Task<bool> EndBatchWhenFree()
+    internal Task<bool> EndBatchWhenFree(FrameScheduler frames)
     {
         if (batchDepth > 1 || !batchHeld || batchDoomed) return EndBatch(keep: true) ? SavedNow : NotSavedNow;
         batchDepth = 0;
@@ -82,7 +82,7 @@ public sealed partial class KeyValueStore
         FaultChanged.Raise();
         // One try per frame update, each over at once. The scheduler's own task is not awaited: the answer
         // is given through waitDone, so that whoever awaits it resumes right in that frame update.
-        _ = FrameScheduler.Main.WaitUntil(tryWhileWaiting ??= TryWhileWaiting);
+        _ = frames.WaitUntil(tryWhileWaiting ??= TryWhileWaiting);
         return waitDone.Task;
     }
 

@@ -25,8 +25,6 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
     /// <summary>The save file's name inside the data directory.</summary>
     public const string FileName = "save.db";
 
-    static KeyValueStore? current;
-
     readonly SqliteConnection connection;
     readonly sqlite3 handle;
     readonly sqlite3_stmt upsert;
@@ -59,20 +57,6 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
         prefGet = PrepareRaw("SELECT value FROM platform WHERE key = ?1");
         prefSet = PrepareRaw("INSERT INTO platform(key, value) VALUES (?1, ?2) ON CONFLICT(key) DO UPDATE SET value = excluded.value");
     }
-
-    /// <summary>The process's store, set by the host at start.</summary>
-    public static KeyValueStore Current
-    {
-        get => current ?? throw new InvalidOperationException("the key-value store has not been opened");
-        set
-        {
-            if (current is null) ProcessState.OnReset(static () => { current?.Dispose(); current = null; });
-            current = value;
-        }
-    }
-
-    /// <summary>Whether the process's store has been set.</summary>
-    public static bool HasCurrent => current is not null;
 
     /// <summary>The file this store keeps, or null for an in-memory store.</summary>
     public string? FilePath { get; private init; }

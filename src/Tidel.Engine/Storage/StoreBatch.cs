@@ -1,3 +1,5 @@
+using Tidel.Engine.Tasks;
+
 namespace Tidel.Engine.Storage;
 
 /// <summary>
@@ -26,14 +28,16 @@ public sealed class StoreBatch : IDisposable
     /// <summary>
     /// Ends the batch keeping its writes, like <see cref="Commit"/>, but when another program holds the file
     /// the frame does not wait and the action is not given up at once: the writes are tried again at the
-    /// following frames (see <see cref="KeyValueStore.PlayBusyRetry"/>) and the task ends with whether they
-    /// reached the disk. Without a held file it has ended when this returns.
+    /// following frame updates of <paramref name="frames"/> (see <see cref="KeyValueStore.PlayBusyRetry"/>)
+    /// and the task ends, in the update that settles it, with whether they reached the disk. Without a held
+    /// file it has ended when this returns.
     /// </summary>
-    public Task<bool> CommitWhenFree()
+    public Task<bool> CommitWhenFree(FrameScheduler frames)
     {
+        ArgumentNullException.ThrowIfNull(frames);
         if (ended) throw new InvalidOperationException("the batch has already ended");
         ended = true;
-        return store.EndBatchWhenFree();
+        return store.EndBatchWhenFree(frames);
     }
 
     /// <summary>Ends a batch that was not committed by rolling it back.</summary>

@@ -11,8 +11,6 @@ namespace Tidel.Engine.Tasks;
 /// </summary>
 public sealed class FrameScheduler
 {
-    static FrameScheduler? main;
-
     readonly List<PendingWait> waits = new();
     readonly List<PendingWait> ending = new();
     readonly List<(SendOrPostCallback Work, object? State)> queued = new();
@@ -20,20 +18,12 @@ public sealed class FrameScheduler
     readonly object queueGate = new();
     Exception? fatal;
 
-    FrameScheduler()
-    {
-    }
+    readonly FrameContext context;
 
-    /// <summary>The process's scheduler.</summary>
-    public static FrameScheduler Main
+    /// <summary>A scheduler at game time 0 (each run has one, in its engine context).</summary>
+    public FrameScheduler()
     {
-        get
-        {
-            if (main is not null) return main;
-            main = new FrameScheduler();
-            ProcessState.OnReset(static () => main = null);
-            return main;
-        }
+        context = new FrameContext(this);
     }
 
     /// <summary>How fast game time runs against real time (1 = real time, 0 = paused).</summary>
@@ -46,7 +36,7 @@ public sealed class FrameScheduler
     public long Frame { get; private set; }
 
     /// <summary>Makes the frame clock the calling thread's synchronization context, so awaits resume at frame updates.</summary>
-    public void Install() => SynchronizationContext.SetSynchronizationContext(FrameContext.Shared);
+    public void Install() => SynchronizationContext.SetSynchronizationContext(context);
 
     /// <summary>Runs <paramref name="work"/> at the next frame update.</summary>
     public void Post(Action work)
@@ -181,11 +171,9 @@ public sealed class FrameScheduler
 
     // Posts to whichever scheduler is the process's now, so a context installed before a test's fresh
     // process state still resumes work on the frames that are being pumped.
-    sealed class FrameContext : SynchronizationContext
+    sealed class FrameContext(FrameScheduler scheduler) : SynchronizationContext
     {
-        public static readonly FrameContext Shared = new();
-
-        public override void Post(SendOrPostCallback d, object? state) => Main.Enqueue(d, state);
+        public override void Post(SendOrPostCallback d, object? state) => scheduler.Enqueue(d, state);
 
         public override void Send(SendOrPostCallback d, object? state) => d(state);
 

@@ -28,7 +28,7 @@ public static class TaskExtensions
         }
         catch (FatalStartupException e)
         {
-            FrameScheduler.Main.Fail(e);
+            EngineContext.Current.Scheduler.Fail(e);
         }
         catch (Exception e)
         {

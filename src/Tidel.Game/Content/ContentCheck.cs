@@ -16,21 +16,24 @@ public static class ContentCheck
     /// <summary>The log line of a check that found nothing wrong.</summary>
     public const string PassedLine = "packaged content checked";
 
-    // The loader whose content this launch has checked; forgotten with the rest of the process state.
-    static ResourceLoader? checkedLoader;
-
     /// <summary>
-    /// Checks the content of <paramref name="loader"/> the first time in the launch and does nothing after
-    /// that. The start-up asks before the consent panel, the container again when it is built (so a tool or
-    /// test that fetches from it without the start-up is guarded too); the content is read only once.
+    /// Checks the content of the run's loader the first time in the run and does nothing after that. The
+    /// start-up checks while the save opens, the container again when it is built (so a tool or test that
+    /// fetches from it without the start-up is guarded too); the content is read only once.
     /// </summary>
     /// <exception cref="FatalStartupException">At the first defect, with exit code 3; a later call checks again.</exception>
-    public static void RunOnce(ResourceLoader loader)
+    public static void RunOnce(EngineContext run)
     {
-        if (ReferenceEquals(checkedLoader, loader)) return;
-        Run(loader);
-        if (checkedLoader is null) ProcessState.OnReset(static () => checkedLoader = null);
-        checkedLoader = loader;
+        var done = run.Own<Checked>();
+        if (done.Passed) return;
+        Run(run.Loader);
+        done.Passed = true;
+    }
+
+    /// <summary>Whether the run's content has passed its check.</summary>
+    sealed class Checked
+    {
+        public volatile bool Passed;
     }
 
     /// <summary>

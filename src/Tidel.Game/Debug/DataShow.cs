@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tidel.Engine.App;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Localization;
 using Tidel.Engine.Scene;
@@ -48,7 +49,7 @@ public sealed class DataShow : Component, IFrameUpdate
         overlay.Wrap = true;
         overlay.VerticalAlign = TextVerticalAlign.Top;
         panel.Owner.SetActive(false);
-        if (GameHost.HasMain) KeepForLife(GameHost.Main.Input.KeyPressed.Join(OnKey));
+        if (Context.HasHost) KeepForLife(Context.Host.Input.KeyPressed.Join(OnKey));
     }
 
     void OnKey(Key key, bool handled)
@@ -73,7 +74,7 @@ public sealed class DataShow : Component, IFrameUpdate
         gold = player.Gold.Value;
         Mirror(player.collectionNum, ref collectionNum);
         Mirror(player.collectionQuality, ref collectionQuality);
-        LanguageCode = LocalizationEngine.Main.CurrentLanguageCode;
+        LanguageCode = Context.Localization.CurrentLanguageCode;
         if (overlay is { Owner.ActiveInHierarchy: true }) ShowValues();
     }
 

@@ -29,7 +29,7 @@ public sealed class ConfigSystem : SystemBase
     protected override void OnInit()
     {
         var saved = Store;
-        var audio = AudioService.Main;
+        var audio = EngineContext.Current.Audio;
         // The saved switch decides whether the game's settings exist at all; a volume saved without it
         // is ignored and the audio service's own remembered settings stand.
         if (saved.CheckKey(IsSoundOnKey))
@@ -57,7 +57,7 @@ public sealed class ConfigSystem : SystemBase
         if (puttingBack) return false;
         var saved = Store.SaveAsOne(() =>
         {
-            var audio = AudioService.Main;
+            var audio = EngineContext.Current.Audio;
             foreach (var channel in Channels) audio.SetOn(channel, isSound);
             Store.SaveInt(IsSoundOnKey, isSound ? 1 : 0);
         }, PutBack);
@@ -87,7 +87,7 @@ public sealed class ConfigSystem : SystemBase
         {
             using (Store.Unsaved())
             {
-                var audio = AudioService.Main;
+                var audio = EngineContext.Current.Audio;
                 foreach (var channel in Channels) audio.SetOn(channel, keptIsSoundOn);
                 ApplyVolume(keptVolume);
                 IsSoundOn.Value = keptIsSoundOn;
@@ -103,7 +103,7 @@ public sealed class ConfigSystem : SystemBase
     // The audio service keeps what it is given within 0..1; the game's own value stays as it is.
     static void ApplyVolume(float soundVolume)
     {
-        var audio = AudioService.Main;
+        var audio = EngineContext.Current.Audio;
         foreach (var channel in Channels) audio.SetVolume(channel, soundVolume);
     }
 

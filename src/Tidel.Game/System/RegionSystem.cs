@@ -13,7 +13,7 @@ public sealed class RegionSystem : SystemBase
     protected override void OnInit()
     {
         var catalogue = Catalogue();
-        var text = TableText.Load(ResourceLoader.Main, ContentPaths.RegionTable);
+        var text = TableText.Load(EngineContext.Current.Loader, ContentPaths.RegionTable);
         foreach (var row in RegionTable.Read(text, id => catalogue.TryGetRewardByID(id, out _)))
         {
             var region = RegisterRegion(row.Id, row.Name);

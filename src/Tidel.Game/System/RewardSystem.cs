@@ -23,7 +23,7 @@ public sealed class RewardSystem : SystemBase
 
     protected override void OnInit()
     {
-        var loader = ResourceLoader.Main;
+        var loader = EngineContext.Current.Loader;
         foreach (var row in AnimationTable.Read(TableText.Load(loader, ContentPaths.AnimationTable)))
             RegisterAnimation(row.Tag, row.Animation);
         foreach (var row in RewardTable.Read(TableText.Load(loader, ContentPaths.RewardTable)))
@@ -75,7 +75,7 @@ public sealed class RewardSystem : SystemBase
     /// <summary>One of the tag's animations at random (one registered twice is twice as likely).</summary>
     public string GetAnimationFormTag(string tag)
     {
-        if (tagAnimations.TryGetValue(tag, out var list)) return list[EngineRandom.Range(0, list.Count)];
+        if (tagAnimations.TryGetValue(tag, out var list)) return list[EngineContext.Current.Random.Range(0, list.Count)];
         DebugLog.Warning("缺少" + tag + "的标签动画");
         return MissingAnimation;
     }

@@ -60,9 +60,9 @@ public sealed class Game : SceneSingleton<Game>
     /// Whether an exploration step is waiting on its search animation.
     public bool IsStepRunning => stepRunning;
 
-    public void PlayMusic() => AudioService.Main.PlayMusic(BackgroundMusic, loop: true, canMute: true, volumeOverride: -1f);
+    public void PlayMusic() => EngineContext.Current.Audio.PlayMusic(BackgroundMusic, loop: true, canMute: true, volumeOverride: -1f);
 
-    public void PlayClickButtonSound() => AudioService.Main.PlayVoice(ButtonSound);
+    public void PlayClickButtonSound() => EngineContext.Current.Audio.PlayVoice(ButtonSound);
 
     public void StartGame(Region region)
     {
@@ -158,7 +158,7 @@ public sealed class Game : SceneSingleton<Game>
             running += probabilities[i];
             sums[i] = running;
         }
-        var r = EngineRandom.Range(0f, sums[^1]);
+        var r = EngineContext.Current.Random.Range(0f, sums[^1]);
         for (var i = 0; i < sums.Length; i++)
             if (sums[i] > r) return i;
         return 0;
@@ -167,7 +167,7 @@ public sealed class Game : SceneSingleton<Game>
     public bool CheckCanGetReward(Reward reward)
     {
         DebugLog.Info("CheckCanGetReward");
-        return (double)EngineRandom.Value < TakeChance;
+        return (double)EngineContext.Current.Random.Value < TakeChance;
     }
 
     public Region? GetRegionByID(int regionID) => TidelApp.Get<RegionSystem>().GetRegionByID(regionID);
@@ -178,7 +178,7 @@ public sealed class Game : SceneSingleton<Game>
         var source = new CancellationTokenSource();
         tanSuoAnimationTokenSource = source;
         ShowAnimation(reward);
-        await FrameScheduler.Main.Delay(SearchSeconds, source.Token, swallowCancel: true);
+        await EngineContext.Current.Scheduler.Delay(SearchSeconds, source.Token, swallowCancel: true);
         CloseAnimation();
     }
 
@@ -198,7 +198,7 @@ public sealed class Game : SceneSingleton<Game>
         // Only a reward that did not come from the draw can hold none of the player's tags; it gets the
         // untagged animations rather than no animation.
         if (tags.Count == 0) tags.Add("");
-        var animation = GetAnimationFormTag(tags[EngineRandom.Range(0, tags.Count)]);
+        var animation = GetAnimationFormTag(tags[EngineContext.Current.Random.Range(0, tags.Count)]);
         OnShowAnimation.Raise(animation);
     }
 

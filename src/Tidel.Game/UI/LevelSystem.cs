@@ -17,7 +17,7 @@ public sealed class LevelSystem : SystemBase
     protected override void OnInit()
     {
         playerModel = TidelApp.Get<PlayerModel>();
-        foreach (var row in ExperienceTable.Read(TableText.Load(ResourceLoader.Main, ContentPaths.ExperienceTable)))
+        foreach (var row in ExperienceTable.Read(TableText.Load(EngineContext.Current.Loader, ContentPaths.ExperienceTable)))
             experienceTable.Add(row.Level, row.Experience);
     }
 

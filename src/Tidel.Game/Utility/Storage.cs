@@ -7,7 +7,7 @@ namespace Tidel.Utility;
 
 /// <summary>
 /// The game's door to the key-value store. It keeps nothing in memory: every call is one call of the
-/// process's store, so what a caller saved is on disk when the call returns.
+/// run's store, so what a caller saved is on disk when the call returns.
 /// </summary>
 public sealed class Storage : UtilityBase
 {
@@ -15,49 +15,49 @@ public sealed class Storage : UtilityBase
     public const string AsideSuffix = ".unreadable";
 
     /// <summary>False when the value could not be saved; the store then says why (<see cref="KeyValueStore.Fault"/>).</summary>
-    public bool SaveInt(string key, int value) => KeyValueStore.Current.SaveInt(key, value);
+    public bool SaveInt(string key, int value) => EngineContext.Current.Store.SaveInt(key, value);
 
     /// <summary>The stored integer, or the default when absent; a value of another kind is copied aside first.</summary>
-    public int LoadInt(string key, int defaultValue) => KeyValueStore.Current.Find(key) switch
+    public int LoadInt(string key, int defaultValue) => EngineContext.Current.Store.Find(key) switch
     {
         null => defaultValue,
         { Kind: "int", Value: int value } => value,
         var other => KeptAside(other, "a whole number", defaultValue),
     };
 
-    public bool SaveFloat(string key, float value) => KeyValueStore.Current.SaveFloat(key, value);
+    public bool SaveFloat(string key, float value) => EngineContext.Current.Store.SaveFloat(key, value);
 
     /// <summary>The stored float, or the default when absent; a value of another kind is copied aside first.</summary>
-    public float LoadFloat(string key, float defaultValue) => KeyValueStore.Current.Find(key) switch
+    public float LoadFloat(string key, float defaultValue) => EngineContext.Current.Store.Find(key) switch
     {
         null => defaultValue,
         { Kind: "float", Value: float value } => value,
         var other => KeptAside(other, "a number", defaultValue),
     };
 
-    public bool SaveString(string key, string value) => KeyValueStore.Current.SaveText(key, value);
+    public bool SaveString(string key, string value) => EngineContext.Current.Store.SaveText(key, value);
 
     /// <summary>The same as <see cref="SaveString"/> for a text already held as UTF-8 bytes.</summary>
-    public bool SaveString(string key, ReadOnlySpan<byte> utf8Value) => KeyValueStore.Current.SaveTextUtf8(key, utf8Value);
+    public bool SaveString(string key, ReadOnlySpan<byte> utf8Value) => EngineContext.Current.Store.SaveTextUtf8(key, utf8Value);
 
     /// <summary>The stored text, or the empty text (never null) when absent; a value of another kind is copied aside first.</summary>
-    public string LoadString(string key) => KeyValueStore.Current.Find(key) switch
+    public string LoadString(string key) => EngineContext.Current.Store.Find(key) switch
     {
         null => "",
         { Kind: "text", Value: string value } => value,
         var other => KeptAside(other, "a text", ""),
     };
 
-    public bool CheckKey(string key) => KeyValueStore.Current.HasKey(key);
+    public bool CheckKey(string key) => EngineContext.Current.Store.HasKey(key);
 
     /// <summary>
     /// Until committed, the saves of one player action go to disk as one: all of them or none. When the
     /// commit answers false nothing was saved, and the action puts the game back as it was.
     /// </summary>
-    public StoreBatch Batch() => KeyValueStore.Current.Batch();
+    public StoreBatch Batch() => EngineContext.Current.Store.Batch();
 
     /// <summary>While disposed of later, changes make no saves: for putting memory back to what the file holds.</summary>
-    public IDisposable Unsaved() => KeyValueStore.Current.Unsaved();
+    public IDisposable Unsaved() => EngineContext.Current.Store.Unsaved();
 
     /// <summary>
     /// Makes <paramref name="change"/> one change saved in one commit, known at once (a setting). When it
@@ -94,7 +94,7 @@ public sealed class Storage : UtilityBase
         try
         {
             change();
-            commit = batch.CommitWhenFree();
+            commit = batch.CommitWhenFree(EngineContext.Current.Scheduler);
         }
         finally
         {
@@ -137,7 +137,7 @@ public sealed class Storage : UtilityBase
     /// </summary>
     public string KeepAside(string key, string text)
     {
-        var store = KeyValueStore.Current;
+        var store = EngineContext.Current.Store;
         var aside = key + AsideSuffix;
         for (var n = 2; store.Find(aside) is { } taken; n++)
         {

@@ -4,8 +4,13 @@ using Tidel.Engine.Logging;
 
 namespace Tidel.Desktop.Tests.Fonts;
 
-public sealed class FontChainTests
+public sealed class FontChainTests : IDisposable
 {
+    // The warnings the font chain gives land in this run's log.
+    readonly EngineContext run = new EngineContext().Enter();
+
+    public void Dispose() => run.Dispose();
+
     static FontFile? Latin() => SystemFontFinder.FindLatin();
 
     static FontFile? Cjk() => SystemFontFinder.FindCjk();

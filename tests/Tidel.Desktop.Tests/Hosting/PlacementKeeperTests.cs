@@ -2,7 +2,6 @@ using Microsoft.Data.Sqlite;
 using Tidel.Desktop.Hosting;
 using Tidel.Engine.App;
 using Tidel.Engine.Storage;
-using Tidel.Engine.Tasks;
 
 namespace Tidel.Desktop.Tests.Hosting;
 
@@ -10,12 +9,11 @@ namespace Tidel.Desktop.Tests.Hosting;
 public sealed class PlacementKeeperTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "tidel-placement-" + Guid.NewGuid().ToString("N"));
-
-    public PlacementKeeperTests() => ProcessState.ResetForTests();
+    readonly EngineContext run = new EngineContext().Enter();
 
     public void Dispose()
     {
-        ProcessState.ResetForTests();
+        run.Dispose();
         SqliteConnection.ClearAllPools();
         Directory.Delete(dir, true);
     }
@@ -44,19 +42,19 @@ public sealed class PlacementKeeperTests : IDisposable
     [InlineData("the exit")]
     public void A_place_the_held_file_refused_is_written_whole_after_a_later_save_or_at_exit(string retriedBy)
     {
-        var store = KeyValueStore.Current = KeyValueStore.Open(dir, upkeep: false);
+        var store = run.Store = KeyValueStore.Open(dir, upkeep: false);
         var path = store.FilePath!;
         var keeper = new PlacementKeeper();
         var place = new WindowPlacement(30, 40, 600, 900, false);
 
         using (HoldWrites(path))
-            Assert.False(keeper.Save(store, place));
-        FrameScheduler.Main.Pump(1 / 60f);
+            Assert.False(keeper.Save(run, place));
+        run.Scheduler.Pump(1 / 60f);
         Assert.Equal("", WindowPrefsOnDisk(path));
 
         if (retriedBy == "a later save") Assert.True(store.SaveInt("Gold", 3));
         else keeper.SaveLeftOver();
-        FrameScheduler.Main.Pump(1 / 60f);
+        run.Scheduler.Pump(1 / 60f);
 
         Assert.Equal("window.fullscreen=0 window.height=900 window.width=600 window.x=30 window.y=40", WindowPrefsOnDisk(path));
         Assert.Equal(place, WindowPlacement.Read(store));

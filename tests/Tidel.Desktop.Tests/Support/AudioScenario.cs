@@ -1,4 +1,5 @@
 using Tidel.Desktop.Audio;
+using Tidel.Engine.App;
 using Tidel.Engine.Audio;
 using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
@@ -24,8 +25,9 @@ static class AudioScenario
             Console.Error.WriteLine($"usage: {Verb} RESOURCE-ROOT");
             return 2;
         }
-        ResourceLoader.Main.SetUp(args[1]);
-        var audio = AudioService.Start(MonoAudioBackend.OpenOrSilent(), new MemoryPlatformPrefs(), ResourceLoader.Main);
+        var loader = new ResourceLoader();
+        loader.SetUp(args[1]);
+        var audio = new AudioService(MonoAudioBackend.OpenOrSilent(), new MemoryPlatformPrefs(), loader);
         Console.Out.WriteLine($"backend {audio.Backend.GetType().Name}");
         audio.PlayMusic("resources://Sound/tone");
         Console.Out.WriteLine("music on");

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Tidel.Desktop.Fonts;
 using Tidel.Desktop.Hosting;
+using Tidel.Engine.App;
 using Tidel.Engine.Drawing;
 
 namespace Tidel.Desktop.Tests.Support;
@@ -16,7 +17,7 @@ static class SharedWindow
 
     public static void Run(Action<ICanvas> draw, params Action<WindowHost, WindowInput>[] steps)
     {
-        var job = new Job(draw, steps);
+        var job = new Job(draw, steps, EngineContext.CurrentOrNull);
         runner.Value.Enqueue(job);
         if (!job.Done.Task.Wait(TimeSpan.FromSeconds(60))) throw new TimeoutException("the window ran no frames for a minute");
         job.Done.Task.GetAwaiter().GetResult();
@@ -25,7 +26,8 @@ static class SharedWindow
     public static string TempFile(string name) =>
         Path.Combine(Path.GetTempPath(), "tidel-desktop-tests", Guid.NewGuid().ToString("N"), name);
 
-    sealed record Job(Action<ICanvas> Draw, Action<WindowHost, WindowInput>[] Steps)
+    // The window's thread draws and steps in the run of the test that handed the job in.
+    sealed record Job(Action<ICanvas> Draw, Action<WindowHost, WindowInput>[] Steps, EngineContext? Run)
     {
         public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
         public int Next { get; set; }
@@ -80,6 +82,7 @@ static class SharedWindow
             if (current is null)
             {
                 if (!jobs.TryDequeue(out current)) return;
+                current.Run?.Enter();
                 var pp = host!.GraphicsDevice.PresentationParameters;
                 // Each test starts from the window's first size, whatever the one before did.
                 if ((pp.BackBufferWidth, pp.BackBufferHeight) != firstSize) host.Resize(firstSize.Width, firstSize.Height);

@@ -26,13 +26,10 @@ public sealed class CampWindowTests
     {
         var folder = Path.GetDirectoryName(SharedWindow.TempFile("x"))!;
         Directory.CreateDirectory(folder);
-        ProcessState.ResetForTests();
         var data = Path.Combine(folder, "data");
         DataDirectory.Prepare(data);
-        KeyValueStore.Current = KeyValueStore.Open(data);
-        ResourceLoader.Main.SetUp(Path.Combine(AppContext.BaseDirectory, "Resources"));
-        AudioService.Start(new SilentAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
-        LocalizationEngine.Main.SetLanguageByCode(language, remember: false);
+        using var run = new EngineSetup { DataDirectory = data, ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources") }.Build();
+        EngineContext.Current.Localization.SetLanguageByCode(language, remember: false);
         var pack = TidelApp.Get<PackSystem>();
         var rewards = TidelApp.Get<RewardSystem>();
         foreach (var (id, quality) in new[] { (101, "quality_high"), (203, "quality_low"), (305, "quality_normal"), (401, "quality_high"), (504, "quality_normal"), (209, "quality_normal") })
@@ -58,7 +55,7 @@ public sealed class CampWindowTests
         var steps = new List<Action<WindowHost, WindowInput>> { (_, _) => { } };
         foreach (var (name, show) in pages)
         {
-            steps.Add((_, _) => show(PanelManager.Main.Find<UIMainPanel>()!));
+            steps.Add((_, _) => show(EngineContext.Current.Panels.Find<UIMainPanel>()!));
             steps.Add((_, _) => { });
             steps.Add((w, _) =>
             {
@@ -67,22 +64,15 @@ public sealed class CampWindowTests
                 shots.Add((name, file, Picture.Read(w, file), w.Viewport));
             });
         }
-        try
+        SharedWindow.Run(canvas =>
         {
-            SharedWindow.Run(canvas =>
+            if (game is null)
             {
-                if (game is null)
-                {
-                    game = new GameHost(new ScreenInfo(ScreenInfo.DesignResolution, ScreenInfo.DesignResolution), canvas);
-                    game.Panels.Open<UIMainPanel>();
-                }
-                game.RunFrame(1f / 60f, canvas);
-            }, steps.ToArray());
-        }
-        finally
-        {
-            ProcessState.ResetForTests();
-        }
+                game = new GameHost(new ScreenInfo(ScreenInfo.DesignResolution, ScreenInfo.DesignResolution), canvas, run);
+                game.Panels.Open<UIMainPanel>();
+            }
+            game.RunFrame(1f / 60f, canvas);
+        }, steps.ToArray());
 
         Assert.Equal(pages.Length, shots.Count);
         foreach (var (page, file, shot, view) in shots)

@@ -26,13 +26,10 @@ public sealed class FightWindowTests
     {
         var folder = Path.GetDirectoryName(SharedWindow.TempFile("x"))!;
         Directory.CreateDirectory(folder);
-        ProcessState.ResetForTests();
         var data = Path.Combine(folder, "fight-data-" + language);
         DataDirectory.Prepare(data);
-        KeyValueStore.Current = KeyValueStore.Open(data);
-        ResourceLoader.Main.SetUp(Path.Combine(AppContext.BaseDirectory, "Resources"));
-        AudioService.Start(new SilentAudioBackend(), KeyValueStore.Current, ResourceLoader.Main);
-        LocalizationEngine.Main.SetLanguageByCode(language, remember: false);
+        using var run = new EngineSetup { DataDirectory = data, ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources") }.Build();
+        EngineContext.Current.Localization.SetLanguageByCode(language, remember: false);
         var region = TidelApp.Get<RegionSystem>().GetRegionByID(1)!;
         var find = region.GetRewardList()[0].Clone();
         find.quality = RewardQuality.High;
@@ -49,7 +46,7 @@ public sealed class FightWindowTests
         Game.Instance.StartGame(region);
 
         GameHost? game = null;
-        FightUI Screen() => PanelManager.Main.Find<FightUI>()!;
+        FightUI Screen() => EngineContext.Current.Panels.Find<FightUI>()!;
         var shots = new List<(string Moment, string File, Picture Shot, DesignViewport View)>();
         (string Name, Action Show, Action Hide)[] moments =
         [
@@ -75,22 +72,15 @@ public sealed class FightWindowTests
                 hide();
             });
         }
-        try
+        SharedWindow.Run(canvas =>
         {
-            SharedWindow.Run(canvas =>
+            if (game is null)
             {
-                if (game is null)
-                {
-                    game = new GameHost(new ScreenInfo(ScreenInfo.DesignResolution, ScreenInfo.DesignResolution), canvas);
-                    game.Panels.Open<FightUI>();
-                }
-                game.RunFrame(1f / 60f, canvas);
-            }, steps.ToArray());
-        }
-        finally
-        {
-            ProcessState.ResetForTests();
-        }
+                game = new GameHost(new ScreenInfo(ScreenInfo.DesignResolution, ScreenInfo.DesignResolution), canvas, run);
+                game.Panels.Open<FightUI>();
+            }
+            game.RunFrame(1f / 60f, canvas);
+        }, steps.ToArray());
 
         Assert.Equal(moments.Length, shots.Count);
         var main = shots[0];

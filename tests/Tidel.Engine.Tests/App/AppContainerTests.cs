@@ -4,15 +4,16 @@ namespace Tidel.Engine.Tests.App;
 
 public sealed class AppContainerTests : IDisposable
 {
+    EngineContext run = new EngineContext().Enter();
+
     static readonly List<string> journal = new();
 
     public AppContainerTests()
     {
-        ProcessState.ResetForTests();
         journal.Clear();
     }
 
-    public void Dispose() => ProcessState.ResetForTests();
+    public void Dispose() => run.Dispose();
 
     sealed class Store : UtilityBase
     {
@@ -141,7 +142,8 @@ public sealed class AppContainerTests : IDisposable
     public void Reset_for_tests_gives_a_fresh_container()
     {
         var first = TestApp.Get<Player>();
-        ProcessState.ResetForTests();
+        run.Dispose();
+        run = new EngineContext().Enter();
 
         Assert.False(TestApp.IsBuilt);
         Assert.NotSame(first, TestApp.Get<Player>());
@@ -170,7 +172,7 @@ public sealed class AppContainerTests : IDisposable
 
         var stage = Stage.Instance;
         Assert.Same(stage, Stage.Instance);
-        SceneSingletons.DestroyAll();
+        run.DestroySceneSingletons();
 
         Assert.Equal(["stage made", "stage destroyed, exists=False"], journal);
         Assert.NotSame(stage, Stage.Instance);

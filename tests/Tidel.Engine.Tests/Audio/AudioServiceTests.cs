@@ -7,6 +7,8 @@ namespace Tidel.Engine.Tests.Audio;
 
 public sealed class AudioServiceTests : IDisposable
 {
+    EngineContext run = new EngineContext().Enter();
+
     const string Music = "resources://Sound/backgroup_sound";
     const string Click = "resources://Sound/button_sound";
     readonly string root = Path.Combine(Path.GetTempPath(), "tidel-audio-" + Guid.NewGuid().ToString("N"));
@@ -23,21 +25,21 @@ public sealed class AudioServiceTests : IDisposable
 
     public void Dispose()
     {
-        ProcessState.ResetForTests();
+        run.Dispose();
         Directory.Delete(root, true);
     }
 
     [Fact]
     public void First_run_is_on_at_full_volume_and_settings_survive_a_restart()
     {
-        var first = AudioService.Start(new RecordingAudioBackend(), prefs, loader);
+        var first = new AudioService(new RecordingAudioBackend(), prefs, loader);
         Assert.True(first.IsOn(AudioChannel.Music));
         Assert.Equal(1f, first.GetVolume(AudioChannel.Voice));
 
         first.SetOn(AudioChannel.Sound, false);
         first.SetVolume(AudioChannel.Music, 0.35f);
 
-        var second = AudioService.Start(new RecordingAudioBackend(), prefs, loader);
+        var second = new AudioService(new RecordingAudioBackend(), prefs, loader);
         Assert.False(second.IsOn(AudioChannel.Sound));
         Assert.True(second.IsOn(AudioChannel.Music));
         Assert.Equal(0.35f, second.GetVolume(AudioChannel.Music));
@@ -47,7 +49,7 @@ public sealed class AudioServiceTests : IDisposable
     public void Music_follows_its_channel_at_once_and_minus_one_means_the_channel_volume()
     {
         var backend = new RecordingAudioBackend();
-        var audio = AudioService.Start(backend, prefs, loader);
+        var audio = new AudioService(backend, prefs, loader);
         audio.SetVolume(AudioChannel.Music, 0.5f);
 
         audio.PlayMusic(Music, loop: true, canMute: true, volumeOverride: -1);
@@ -67,7 +69,7 @@ public sealed class AudioServiceTests : IDisposable
     public void Voice_plays_once_unless_its_channel_is_off_and_bad_volumes_are_kept_in_range()
     {
         var backend = new RecordingAudioBackend();
-        var audio = AudioService.Start(backend, prefs, loader);
+        var audio = new AudioService(backend, prefs, loader);
 
         audio.PlayVoice(Click);
         audio.SetOn(AudioChannel.Voice, false);

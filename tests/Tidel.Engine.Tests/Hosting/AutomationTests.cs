@@ -13,13 +13,14 @@ namespace Tidel.Engine.Tests.Hosting;
 
 public sealed class AutomationTests : IDisposable
 {
+    EngineContext run = new EngineContext().Enter();
+
     readonly HeadlessHost host;
     readonly UiDriver ui;
     int buys;
 
     public AutomationTests()
     {
-        ProcessState.ResetForTests();
         host = new HeadlessHost();
         ui = new UiDriver(host);
         var common = host.Host.Scene.Layer(SceneRoot.CommonLayer, "Common");
@@ -35,7 +36,7 @@ public sealed class AutomationTests : IDisposable
         Ui.Label(shop, "Hidden", "secret").Owner.SetActive(false);
     }
 
-    public void Dispose() => ProcessState.ResetForTests();
+    public void Dispose() => run.Dispose();
 
     static JsonElement Parse(string? line)
     {
@@ -91,12 +92,12 @@ public sealed class AutomationTests : IDisposable
     [Fact]
     public void Frames_wait_and_timescale_run_the_simulated_clock()
     {
-        var start = FrameScheduler.Main.GameTime;
+        var start = EngineContext.Current.Scheduler.GameTime;
         Assert.Equal(5, Parse(ui.Execute("frames 5")).GetProperty("frames").GetInt32());
         Assert.Equal(2, Parse(ui.Execute("timescale 2")).GetProperty("timescale").GetSingle());
         var wait = Parse(ui.Execute("wait 0.5"));
         Assert.Equal(30, wait.GetProperty("frames").GetInt32());
-        Assert.Equal(5 / 60.0 + 1.0, FrameScheduler.Main.GameTime - start, 3);
+        Assert.Equal(5 / 60.0 + 1.0, EngineContext.Current.Scheduler.GameTime - start, 3);
     }
 
     [Fact]
@@ -115,9 +116,9 @@ public sealed class AutomationTests : IDisposable
     [Fact]
     public void Store_lists_every_saved_key_with_kind_and_value()
     {
-        KeyValueStore.Current = KeyValueStore.OpenInMemory();
-        KeyValueStore.Current.SaveInt("Gold", 120);
-        KeyValueStore.Current.SaveText("pack", "[]");
+        EngineContext.Current.Store = KeyValueStore.OpenInMemory();
+        EngineContext.Current.Store.SaveInt("Gold", 120);
+        EngineContext.Current.Store.SaveText("pack", "[]");
         var entries = Parse(ui.Execute("store")).GetProperty("entries").EnumerateArray()
             .ToDictionary(e => e.GetProperty("key").GetString()!, e => (e.GetProperty("kind").GetString(), e.GetProperty("value").ToString()));
         Assert.Equal(("int", "120"), entries["Gold"]);

@@ -7,19 +7,22 @@ using Tidel.Engine.Randomness;
 using Tidel.Engine.Resources;
 using Tidel.Engine.Storage;
 using Tidel.Engine.Tasks;
+using Tidel.Engine.Tests.Support;
 using Tidel.Engine.Widgets;
 
 namespace Tidel.Engine.Tests.Hosting;
 
+[Collection(ProcessWide.Name)]
 public sealed class GameProcessTests : IDisposable
 {
+    EngineContext run = new EngineContext().Enter();
+
     readonly string dir = Path.Combine(Path.GetTempPath(), "tidel-process-" + Guid.NewGuid().ToString("N"));
     readonly TextWriter originalError = Console.Error;
     readonly StringWriter error = new();
 
     public GameProcessTests()
     {
-        ProcessState.ResetForTests();
         Directory.CreateDirectory(Path.Combine(dir, "Resources"));
         Console.SetError(error);
     }
@@ -27,7 +30,7 @@ public sealed class GameProcessTests : IDisposable
     public void Dispose()
     {
         Console.SetError(originalError);
-        ProcessState.ResetForTests();
+        run.Dispose();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
@@ -37,16 +40,16 @@ public sealed class GameProcessTests : IDisposable
         public string WindowTitle => "Test";
         public int? FirstDraw;
 
-        public void Prepare(LaunchOptions options) => prepare?.Invoke();
+        public void Prepare(EngineContext run, LaunchOptions options) => prepare?.Invoke();
 
-        public void PrepareContent(LaunchOptions options) => prepareContent?.Invoke();
+        public void PrepareContent(EngineContext run, LaunchOptions options) => prepareContent?.Invoke();
 
         public void Boot(GameHost host, LaunchOptions options)
         {
-            FirstDraw = EngineRandom.Range(0, 1000);
+            FirstDraw = EngineContext.Current.Random.Range(0, 1000);
             var screen = Ui.Image(host.Scene.Layer(100, "Common"), "Screen", Rgba.Black).Owner;
             var save = Ui.Button(screen, "Button_Save", "Save", Rgba.White).Place(new(0.5f, 0.5f), new(0, 0), new(200, 80));
-            save.Clicked.Join(() => KeyValueStore.Current.SaveInt("Gold", 5));
+            save.Clicked.Join(() => EngineContext.Current.Store.SaveInt("Gold", 5));
             Ui.Button(screen, "Button_Quit", "Quit", Rgba.White).Place(new(0.5f, 1), new(0, -60), new(200, 80)).Clicked.Join(() => host.Quit());
             more?.Invoke(host);
         }
@@ -82,7 +85,7 @@ public sealed class GameProcessTests : IDisposable
 
         async Task Resume()
         {
-            await FrameScheduler.Main.Delay(0.1f);
+            await EngineContext.Current.Scheduler.Delay(0.1f);
             resumedThread = Environment.CurrentManagedThreadId;
         }
     }
@@ -114,7 +117,8 @@ public sealed class GameProcessTests : IDisposable
         var a = new TestBoot();
         var b = new TestBoot();
         Run("quit\n", a, "--seed", "7");
-        ProcessState.ResetForTests();
+        run.Dispose();
+        run = new EngineContext().Enter();
         Run("quit\n", b, "--seed", "7");
         Assert.Equal(a.FirstDraw, b.FirstDraw);
     }
@@ -147,7 +151,8 @@ public sealed class GameProcessTests : IDisposable
     public void A_recording_may_not_replace_the_save_the_log_or_a_folder(string name, string message)
     {
         Run("tap Button_Save\n", new TestBoot());
-        ProcessState.ResetForTests();
+        run.Dispose();
+        run = new EngineContext().Enter();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         var save = File.ReadAllBytes(Path.Combine(dir, "data", "save.db"));
 
@@ -180,13 +185,13 @@ public sealed class GameProcessTests : IDisposable
         var boot = new TestBoot(_ => order.Add("boot"), () =>
         {
             prepareThread = Environment.CurrentManagedThreadId;
-            storeOpenWhilePreparing = KeyValueStore.HasCurrent;
+            storeOpenWhilePreparing = EngineContext.Current.HasStore;
             lock (order) order.Add("prepare");
         }, () =>
         {
             // Beside the opening of the store: its own thread, the packaged resources already set up.
             contentThread = Environment.CurrentManagedThreadId;
-            Assert.True(ResourceLoader.Main.IsSetUp);
+            Assert.True(EngineContext.Current.Loader.IsSetUp);
             lock (order) order.Add("content");
         });
 

@@ -9,19 +9,20 @@ namespace Tidel.Engine.Tests.Hosting;
 
 public sealed class HitTestingTests : IDisposable
 {
+    EngineContext run = new EngineContext().Enter();
+
     readonly HeadlessHost host;
     readonly SceneObject common;
     readonly SceneObject popUp;
 
     public HitTestingTests()
     {
-        ProcessState.ResetForTests();
         host = new HeadlessHost();
         common = host.Host.Scene.Layer(SceneRoot.CommonLayer, "Common");
         popUp = host.Host.Scene.Layer(SceneRoot.PopUpLayer, "PopUp");
     }
 
-    public void Dispose() => ProcessState.ResetForTests();
+    public void Dispose() => run.Dispose();
 
     Button MakeButton(SceneObject parent, string name, out List<string> clicks)
     {

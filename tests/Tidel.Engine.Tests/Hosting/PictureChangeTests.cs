@@ -10,6 +10,8 @@ namespace Tidel.Engine.Tests.Hosting;
 /// <summary>A host tells a frame whose picture is the one already drawn from one that changed.</summary>
 public sealed class PictureChangeTests : IDisposable
 {
+    EngineContext run = new EngineContext().Enter();
+
     readonly HeadlessHost host;
     readonly GameHost game;
     readonly Label label;
@@ -17,7 +19,6 @@ public sealed class PictureChangeTests : IDisposable
 
     public PictureChangeTests()
     {
-        ProcessState.ResetForTests();
         host = new HeadlessHost();
         game = host.Host;
         var common = game.Scene.Layer(SceneRoot.CommonLayer, "Common");
@@ -26,7 +27,7 @@ public sealed class PictureChangeTests : IDisposable
         Rest();
     }
 
-    public void Dispose() => ProcessState.ResetForTests();
+    public void Dispose() => run.Dispose();
 
     void Rest()
     {

@@ -8,17 +8,18 @@ namespace Tidel.Engine.Tests.Hosting;
 
 public sealed class SessionRecordingTests : IDisposable
 {
+    EngineContext run = new EngineContext().Enter();
+
     readonly string dir = Path.Combine(Path.GetTempPath(), "tidel-recording-" + Guid.NewGuid().ToString("N"));
 
     public SessionRecordingTests()
     {
-        ProcessState.ResetForTests();
         Directory.CreateDirectory(dir);
     }
 
     public void Dispose()
     {
-        ProcessState.ResetForTests();
+        run.Dispose();
         Directory.Delete(dir, true);
     }
 

@@ -1,10 +1,15 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Localization;
 using Tidel.Engine.Logging;
 
 namespace Tidel.Engine.Tests.Localization;
 
-public sealed class KeysLanguageTests
+public sealed class KeysLanguageTests : IDisposable
 {
+    readonly EngineContext run = new EngineContext().Enter();
+
+    public void Dispose() => run.Dispose();
+
     [Fact]
     public void Each_term_shows_its_key_and_its_english_placeholders_which_are_then_filled()
     {

@@ -1,11 +1,16 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Localization;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Storage;
 
 namespace Tidel.Engine.Tests.Localization;
 
-public sealed class LocalizationEngineTests
+public sealed class LocalizationEngineTests : IDisposable
 {
+    readonly EngineContext run = new EngineContext().Enter();
+
+    public void Dispose() => run.Dispose();
+
     public LocalizationEngineTests() => DebugLog.ClearCaptured();
 
     [Fact]

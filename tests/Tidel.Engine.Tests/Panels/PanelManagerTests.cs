@@ -9,15 +9,16 @@ namespace Tidel.Engine.Tests.Panels;
 
 public sealed class PanelManagerTests : IDisposable
 {
+    EngineContext run = new EngineContext().Enter();
+
     readonly HeadlessHost host;
 
     public PanelManagerTests()
     {
-        ProcessState.ResetForTests();
         host = new HeadlessHost();
     }
 
-    public void Dispose() => ProcessState.ResetForTests();
+    public void Dispose() => run.Dispose();
 
     sealed class Top : Component
     {

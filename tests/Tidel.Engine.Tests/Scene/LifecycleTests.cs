@@ -7,16 +7,17 @@ namespace Tidel.Engine.Tests.Scene;
 
 public sealed class LifecycleTests : IDisposable
 {
+    EngineContext run = new EngineContext().Enter();
+
     readonly HeadlessHost host;
     readonly List<string> log = new();
 
     public LifecycleTests()
     {
-        ProcessState.ResetForTests();
         host = new HeadlessHost();
     }
 
-    public void Dispose() => ProcessState.ResetForTests();
+    public void Dispose() => run.Dispose();
 
     sealed class Probe : Component
     {

@@ -8,9 +8,10 @@ namespace Tidel.Engine.Tests.Scene;
 
 public sealed class RectLayoutTests : IDisposable
 {
-    public RectLayoutTests() => ProcessState.ResetForTests();
+    EngineContext run = new EngineContext().Enter();
 
-    public void Dispose() => ProcessState.ResetForTests();
+
+    public void Dispose() => run.Dispose();
 
     [Fact]
     public void Anchors_offsets_and_pivot_place_objects_in_their_parent()

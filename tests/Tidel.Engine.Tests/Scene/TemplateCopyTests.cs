@@ -7,15 +7,16 @@ namespace Tidel.Engine.Tests.Scene;
 
 public sealed class TemplateCopyTests : IDisposable
 {
+    EngineContext run = new EngineContext().Enter();
+
     readonly HeadlessHost host;
 
     public TemplateCopyTests()
     {
-        ProcessState.ResetForTests();
         host = new HeadlessHost();
     }
 
-    public void Dispose() => ProcessState.ResetForTests();
+    public void Dispose() => run.Dispose();
 
     sealed class Row : Component
     {

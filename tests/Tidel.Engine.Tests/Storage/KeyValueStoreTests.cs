@@ -2,11 +2,15 @@ using Microsoft.Data.Sqlite;
 using Tidel.Engine.App;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Storage;
+using Tidel.Engine.Tests.Support;
 
 namespace Tidel.Engine.Tests.Storage;
 
+[Collection(ProcessWide.Name)]
 public sealed class KeyValueStoreTests : IDisposable
 {
+    EngineContext run = new EngineContext().Enter();
+
     readonly string dir = Path.Combine(Path.GetTempPath(), "tidel-store-" + Guid.NewGuid().ToString("N"));
 
     public KeyValueStoreTests()
@@ -17,7 +21,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
     public void Dispose()
     {
-        ProcessState.ResetForTests();
+        run.Dispose();
         SqliteConnection.ClearAllPools();
         Directory.Delete(dir, true);
     }

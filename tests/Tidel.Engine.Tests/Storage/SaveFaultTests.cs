@@ -9,6 +9,8 @@ namespace Tidel.Engine.Tests.Storage;
 /// <summary>The store on a desktop that is not on its side: other programs holding the file, full or read-only disks.</summary>
 public sealed class SaveFaultTests : IDisposable
 {
+    EngineContext run = new EngineContext().Enter();
+
     readonly string dir = Path.Combine(Path.GetTempPath(), "tidel-faults-" + Guid.NewGuid().ToString("N"));
 
     public SaveFaultTests()
@@ -19,7 +21,7 @@ public sealed class SaveFaultTests : IDisposable
 
     public void Dispose()
     {
-        ProcessState.ResetForTests();
+        run.Dispose();
         SqliteConnection.ClearAllPools();
         Directory.Delete(dir, true);
     }
@@ -161,12 +163,13 @@ public sealed class SaveFaultTests : IDisposable
         var changes = 0;
         store.FaultChanged.Join(() => changes++);
 
+        var frames = new FrameScheduler();
         var batch = store.Batch();
         store.SaveInt("Gold", 9);
         store.SaveText("pack", "[]");
         Assert.Equal(9, store.GetInt("Gold"));
-        var commit = batch.CommitWhenFree();
-        for (var frame = 0; frame < 3; frame++) FrameScheduler.Main.Pump(1 / 60f);
+        var commit = batch.CommitWhenFree(frames);
+        for (var frame = 0; frame < 3; frame++) frames.Pump(1 / 60f);
 
         // The frames went on while the file stayed held; nothing of the action is on disk, and a write
         // meanwhile is refused rather than reaching the file before the action it follows.
@@ -181,7 +184,7 @@ public sealed class SaveFaultTests : IDisposable
         while (!commit.IsCompleted && DateTime.UtcNow < stopAt)
         {
             Thread.Sleep(20);
-            FrameScheduler.Main.Pump(1 / 60f);
+            frames.Pump(1 / 60f);
         }
         other.Dispose();
 

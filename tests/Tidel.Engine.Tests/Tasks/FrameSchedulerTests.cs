@@ -6,18 +6,19 @@ namespace Tidel.Engine.Tests.Tasks;
 
 public sealed class FrameSchedulerTests : IDisposable
 {
+    EngineContext run = new EngineContext().Enter();
+
     readonly FrameScheduler scheduler;
     readonly TestFrameClock clock;
 
     public FrameSchedulerTests()
     {
-        ProcessState.ResetForTests();
         DebugLog.ClearCaptured();
-        scheduler = FrameScheduler.Main;
+        scheduler = EngineContext.Current.Scheduler;
         clock = new TestFrameClock(scheduler);
     }
 
-    public void Dispose() => ProcessState.ResetForTests();
+    public void Dispose() => run.Dispose();
 
     [Fact]
     public void Delay_counts_scaled_game_time()

@@ -8,9 +8,12 @@ namespace Tidel.Engine.Tests.Widgets;
 /// <summary>A fresh headless host with its common layer, and a driver that taps like a player.</summary>
 public abstract class WidgetFixture : IDisposable
 {
+    EngineContext run = new EngineContext().Enter();
+
     protected WidgetFixture()
     {
-        ProcessState.ResetForTests();
+        run.Dispose();
+        run = new EngineContext().Enter();
         Host = new HeadlessHost();
         Player = new UiDriver(Host);
         Screen = Host.Host.Scene.Layer(SceneRoot.CommonLayer, "Common");
@@ -22,5 +25,5 @@ public abstract class WidgetFixture : IDisposable
 
     protected SceneObject Screen { get; }
 
-    public void Dispose() => ProcessState.ResetForTests();
+    public void Dispose() => run.Dispose();
 }

@@ -129,13 +129,13 @@ public sealed class ContentCheckTests
         using var game = GameFixture.WithTables();
 
         var stop = Assert.Throws<FatalStartupException>(() =>
-            ContentCheck.Run(ResourceLoader.Main, term => term != "region_cove"));
+            ContentCheck.Run(EngineContext.Current.Loader, term => term != "region_cove"));
 
         // The tables come from the fixture's folder, not the packaged one: the message names the file there too.
         Assert.Equal(Lead + """resources://Json/item_tbregion, row index 2 (id 2), key "name": term "region_cove" has no English text"""
             + $" (in {Path.Combine(game.ResourcesRoot, "Json", "item_tbregion.json")})", stop.Message);
         var asked = new List<string>();
-        ContentCheck.Run(ResourceLoader.Main, term => { asked.Add(term); return true; });
+        ContentCheck.Run(EngineContext.Current.Loader, term => { asked.Add(term); return true; });
         Assert.Contains("anim_wander", asked);
         Assert.Contains("reward_bottle", asked);
         Assert.Contains("region_reef_describe", asked);
@@ -184,7 +184,7 @@ public sealed class ContentCheckTests
     {
         using var game = GameFixture.WithTables((Regions, $$"""[{{Region(1, """[{ "id": 1, "probaility": 5 }]""")}}, {{Region(2, "[]")}}]"""));
 
-        ContentCheck.Run(ResourceLoader.Main, static _ => true);
+        ContentCheck.Run(EngineContext.Current.Loader, static _ => true);
         Assert.Empty(TidelApp.Get<RegionSystem>().GetRegionByID(2)!.GetRewardList());
     }
 
@@ -193,7 +193,7 @@ public sealed class ContentCheckTests
     {
         using var game = GameFixture.Packaged();
 
-        ContentCheck.Run(ResourceLoader.Main);
+        ContentCheck.Run(EngineContext.Current.Loader);
         Assert.NotEmpty(TidelApp.Get<RegionSystem>().GetRegions());
     }
 }

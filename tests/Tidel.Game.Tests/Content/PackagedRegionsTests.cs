@@ -1,4 +1,5 @@
 using Tidel.Content;
+using Tidel.Engine.App;
 using Tidel.Engine.Resources;
 using Tidel.Model;
 using Tidel.System;
@@ -47,7 +48,7 @@ public sealed class PackagedRegionsTests : IDisposable
             .Where(reward => CanFind(reward, classes))
             .Select(static reward => reward.Id)
             .ToHashSet();
-        var catalogue = RewardTable.Read(TableText.Load(ResourceLoader.Main, ContentPaths.RewardTable));
+        var catalogue = RewardTable.Read(TableText.Load(EngineContext.Current.Loader, ContentPaths.RewardTable));
         var lost = catalogue.Select(static row => row.Id).Where(id => !findable.Contains(id)).ToList();
         Assert.True(lost.Count == 0, $"never found at level {level}: rewards {string.Join(", ", lost)}");
     }

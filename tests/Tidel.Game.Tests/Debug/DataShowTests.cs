@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Widgets;
 using Tidel.Model;
 using Tidel.System;
@@ -36,7 +37,7 @@ public sealed class DataShowTests
         Assert.True(text.Lines.Count * text.FontSize * 1.25f <= panel.Height, "the inspector's lines overflow it");
         Assert.DoesNotContain(text.Text, TextLayout.IsWide);
 
-        Engine.Localization.LocalizationEngine.Main.SetLanguageByCode("zh-Hans");
+        EngineContext.Current.Localization.SetLanguageByCode("zh-Hans");
         s.Ui.Frames(1);
         Assert.Contains("贝类", TagsLine(s));
     }

@@ -18,17 +18,15 @@ public sealed class LexaSandbox : IDisposable
         greeting,Hello {[who]},你好{[who]}
         """;
 
+    readonly EngineContext run;
     readonly string root = Path.Combine(Path.GetTempPath(), "tidel-lexa-" + Guid.NewGuid().ToString("N"));
 
     public LexaSandbox(params (string File, string Csv)[] files)
     {
-        ProcessState.ResetForTests();
-        DebugLog.EchoToStandardError = false;
-        DebugLog.ClearCaptured();
         Directory.CreateDirectory(Localization);
         foreach (var (file, csv) in files.Length > 0 ? files : [("LanguageSource.csv", Terms)]) Write(file, csv);
-        ResourceLoader.Main.SetUp(root);
-        Engine = LocalizationEngine.Start(Prefs);
+        run = new EngineSetup { ResourcesRoot = root, EchoToStandardError = false }.Begin();
+        Engine = run.StartLocalization(Prefs);
     }
 
     public string Localization => Path.Combine(root, "Localization");
@@ -41,8 +39,7 @@ public sealed class LexaSandbox : IDisposable
 
     public void Dispose()
     {
-        ProcessState.ResetForTests();
-        DebugLog.ClearCaptured();
+        run.Dispose();
         Directory.Delete(root, true);
     }
 }

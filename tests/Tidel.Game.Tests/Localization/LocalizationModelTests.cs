@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Localization;
 using Tidel.Model;
 using Tidel.Tests.Support;
@@ -47,7 +48,7 @@ public sealed class LocalizationModelTests : IDisposable
         Kit.SetLanguage("简体中文");
         game.Restart();
         _ = TidelApp.Get<LocalizationModel>();
-        Assert.Equal("zh-Hans", LocalizationEngine.Main.CurrentLanguageCode);
+        Assert.Equal("zh-Hans", EngineContext.Current.Localization.CurrentLanguageCode);
         Assert.Equal("贝类 ", Kit.ApplyLocalizationParams($"{{[{TagNames.Shellfish}]}} "));
     }
 
@@ -61,7 +62,7 @@ public sealed class LocalizationModelTests : IDisposable
         if (saved is not null) game.Store.SaveText(LocalizationModel.LanguageKey, saved);
         var model = TidelApp.Get<LocalizationModel>();
         model.LoadLanguage();
-        Assert.Equal(expected, LocalizationEngine.Main.CurrentLanguageCode);
+        Assert.Equal(expected, EngineContext.Current.Localization.CurrentLanguageCode);
         model.SaveLanguage("zh-Hans");
         Assert.Equal(saved is null ? "" : saved, TidelApp.Get<Storage>().LoadString(LocalizationModel.LanguageKey));
     }

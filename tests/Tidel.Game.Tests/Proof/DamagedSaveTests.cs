@@ -59,14 +59,14 @@ public sealed class DamagedSaveTests(ITestOutputHelper output) : IDisposable
     string? Run(DamagedSave damaged)
     {
         var dir = Path.GetDirectoryName(sandbox.Store.FilePath)!;
-        ProcessState.ResetForTests();
+        EngineContext.Current.Dispose();
         SqliteConnection.ClearAllPools();
         foreach (var file in Directory.GetFiles(dir)) File.Delete(file);
         damaged.Plant(dir);
 
         sandbox.Restart();
         var game = Game.Instance;
-        var saved = KeyValueStore.Current;
+        var saved = EngineContext.Current.Store;
         // Checked before the step: the step's own saves are the first rewrites.
         foreach (var (key, original) in damaged.KeptAside)
             if (saved.Find(key + Storage.AsideSuffix) is not { Kind: "text", Value: string kept } || kept != original)
@@ -84,7 +84,7 @@ public sealed class DamagedSaveTests(ITestOutputHelper output) : IDisposable
 
         // The main screen and every camp page draw from whatever the start made of the save.
         var ui = new UiDriver(new HeadlessHost());
-        PanelManager.Main.Open<UIMainPanel>();
+        EngineContext.Current.Panels.Open<UIMainPanel>();
         ui.Frames(1);
         foreach (var button in CampTour)
             if (ui.Tap(button) is null) return $"the tap on {button} reached nothing";
@@ -98,7 +98,7 @@ public sealed class DamagedSaveTests(ITestOutputHelper output) : IDisposable
         // What a bug report or a test reads of the save must come out whatever the save holds.
         var store = JsonDocument.Parse(ui.Execute("store")!).RootElement;
         if (!store.GetProperty("ok").GetBoolean()) return $"the store command answered {store}";
-        var volume = sandbox.Audio is { } ? Engine.Audio.AudioService.Main.GetVolume(Engine.Audio.AudioChannel.Music) : 0f;
+        var volume = sandbox.Audio is { } ? EngineContext.Current.Audio.GetVolume(Engine.Audio.AudioChannel.Music) : 0f;
         if (!(volume is >= 0f and <= 1f)) return $"the device plays at volume {volume}";
         return null;
     }

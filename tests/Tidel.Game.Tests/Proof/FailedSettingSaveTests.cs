@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Tidel.Engine.App;
 using Tidel.Engine.Audio;
 using Tidel.Engine.Localization;
 using Tidel.Engine.Storage;
@@ -61,10 +62,10 @@ public sealed class FailedSettingSaveTests
     static string Shown(ScreenFixture s)
     {
         var config = TidelApp.Get<ConfigSystem>();
-        var audio = AudioService.Main;
+        var audio = EngineContext.Current.Audio;
         return $"toggle {s.Ui.Get<Toggle>("SoundToggle").IsOn}/{config.IsSoundOn.Value}/{audio.IsOn(AudioChannel.Music)}; "
             + $"volume {s.Ui.Get<Scrollbar>("voiceScrollbar").Value}/{config.SoundVolume.Value}/{audio.GetVolume(AudioChannel.Music)}; "
-            + $"language {s.Ui.Text("LanguageDropdown")}/{LocalizationEngine.Main.CurrentLanguageCode}/{s.Ui.Text("SettingPanel/Text_Title")}";
+            + $"language {s.Ui.Text("LanguageDropdown")}/{EngineContext.Current.Localization.CurrentLanguageCode}/{s.Ui.Text("SettingPanel/Text_Title")}";
     }
 
     [Theory]

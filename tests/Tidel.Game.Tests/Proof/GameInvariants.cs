@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Tidel.Engine.App;
 using Tidel.Engine.Storage;
 using Tidel.Model;
 using Tidel.System;
@@ -24,7 +25,7 @@ public static class GameInvariants
         var player = TidelApp.Get<PlayerModel>();
         var pack = TidelApp.Get<PackSystem>();
         var equip = TidelApp.Get<EquipSystem>();
-        var store = KeyValueStore.Current;
+        var store = EngineContext.Current.Store;
 
         var carried = 0f;
         foreach (var item in pack.bags) carried += item.weight;

@@ -10,6 +10,7 @@ namespace Tidel.Tests.Proof;
 /// what a player does at camp — set out again, mark and unmark harvest, sell, buy levels, swap gear —
 /// with a relaunch now and then. Every invariant is checked after every step.
 /// TIDEL_SOAK_STEPS sets the number of steps (100000 for the full soak).
+[Collection(ProcessWide.Name)]
 public sealed class SoakTests(ITestOutputHelper output) : IDisposable
 {
     const int DefaultSteps = 5_000;

@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Audio;
 using Tidel.Engine.Randomness;
 using Tidel.Engine.Storage;
@@ -48,9 +49,9 @@ public sealed class ExpeditionSandbox : IDisposable
 
     void StartClock()
     {
-        EngineRandom.Seed(Seed);
-        FrameScheduler.Main.Install();
-        Clock = new TestFrameClock(FrameScheduler.Main);
+        EngineContext.Current.Random.Seed(Seed);
+        EngineContext.Current.Scheduler.Install();
+        Clock = new TestFrameClock(EngineContext.Current.Scheduler);
     }
 
     // The packaged clips when there are any; otherwise stand-ins, which a recording backend never decodes.

@@ -10,10 +10,10 @@ using Tidel.LexaKit.Utility;
 namespace Tidel.Tests.Support;
 
 /// <summary>
-/// A fresh process for one scenario: every container, singleton and service forgotten, a save file in a
+/// A run of the game's engine for one scenario, built as the game builds its own: a save file in a
 /// temporary data directory, the resource loader on the chosen tables, and the audio service on a
-/// recording backend. <see cref="Restart"/> is a new launch on the same save file; nothing is built until
-/// the scenario fetches from the container.
+/// recording backend, in a context of its own (so scenarios run side by side). <see cref="Restart"/> is a
+/// new launch on the same save file; nothing is built until the scenario fetches from the container.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
@@ -32,7 +32,6 @@ public sealed class GameFixture : IDisposable
         DataDirectory = Path.Combine(scratch, "data");
         Directory.CreateDirectory(DataDirectory);
         ResourcesRoot = packaged ? PackagedRoot : BuildResources(Path.Combine(scratch, "Resources"), tables);
-        DebugLog.EchoToStandardError = false;
         Launch();
     }
 
@@ -47,7 +46,10 @@ public sealed class GameFixture : IDisposable
 
     public string ResourcesRoot { get; }
 
-    public KeyValueStore Store => KeyValueStore.Current;
+    public KeyValueStore Store => Run.Store;
+
+    /// <summary>The run of this launch.</summary>
+    public EngineContext Run { get; private set; } = null!;
 
     public RecordingAudioBackend Audio { get; private set; } = null!;
 
@@ -70,14 +72,13 @@ public sealed class GameFixture : IDisposable
     /// <summary>Ends this launch and starts the next on the same save file and tables.</summary>
     public void Restart()
     {
-        ProcessState.ResetForTests();
+        Run.Dispose();
         Launch();
     }
 
     public void Dispose()
     {
-        ProcessState.ResetForTests();
-        DebugLog.ClearCaptured();
+        Run.Dispose();
         try
         {
             Directory.Delete(scratch, true);
@@ -90,14 +91,16 @@ public sealed class GameFixture : IDisposable
 
     void Launch()
     {
-        ProcessState.ResetForTests();
-        DebugLog.ClearCaptured();
-        // The checkpoint and backup thread is the store's own business, tested with the store; here its
-        // log lines would only land between the lines a scenario reads.
-        KeyValueStore.Current = KeyValueStore.Open(DataDirectory, upkeep: false);
-        ResourceLoader.Main.SetUp(ResourcesRoot);
         Audio = new RecordingAudioBackend();
-        AudioService.Start(Audio, KeyValueStore.Current, ResourceLoader.Main);
+        Run = new EngineSetup
+        {
+            DataDirectory = DataDirectory,
+            ResourcesRoot = ResourcesRoot,
+            EchoToStandardError = false,
+            // The checkpoint and backup thread is the store's own business, tested with the store; here its
+            // log lines would only land between the lines a scenario reads.
+            Upkeep = false,
+        }.Build(Audio);
     }
 
     static string BuildResources(string root, IReadOnlyDictionary<string, string>? tables)

@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Hosting.Automation;
@@ -51,10 +52,10 @@ public sealed class ScreenFixture : IDisposable
     void Boot()
     {
         // As on the game's main thread: awaits in the game resume at frame updates.
-        FrameScheduler.Main.Install();
+        EngineContext.Current.Scheduler.Install();
         Headless = new HeadlessHost(safeArea);
         Ui = new UiDriver(Headless);
-        new TidelBoot().Boot(Headless.Host, LaunchOptions.Parse(args));
+        EngineSetup.Boot(new TidelBoot(), LaunchOptions.Parse(args), Headless.Host);
         Headless.Step(2);
     }
 }

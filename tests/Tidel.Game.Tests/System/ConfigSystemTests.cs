@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Audio;
 using Tidel.Engine.Logging;
 using Tidel.System;
@@ -13,7 +14,7 @@ public sealed class ConfigSystemTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    static AudioService Audio => AudioService.Main;
+    static AudioService Audio => EngineContext.Current.Audio;
 
     [Fact]
     public void A_fresh_device_mirrors_the_audio_service_and_saves_nothing()
@@ -132,7 +133,7 @@ public sealed class ConfigSystemMusicTests : IDisposable
         Directory.CreateDirectory(Path.Combine(game.ResourcesRoot, "Sound"));
         File.WriteAllBytes(Path.Combine(game.ResourcesRoot, "Sound", "test_loop.wav"), [0x52, 0x49, 0x46, 0x46]);
         var config = TidelApp.Get<ConfigSystem>();
-        AudioService.Main.PlayMusic("resources://Sound/test_loop");
+        EngineContext.Current.Audio.PlayMusic("resources://Sound/test_loop");
 
         config.IsSoundOn.Value = false;
         Assert.Equal(0f, game.Audio.MusicVolume);

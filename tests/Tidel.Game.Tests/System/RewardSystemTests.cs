@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Randomness;
 using Tidel.System;
@@ -55,7 +56,7 @@ public sealed class RewardSystemTests : IDisposable
     [Fact]
     public void An_animation_registered_for_a_tag_twice_is_drawn_evenly_and_other_tags_keep_theirs()
     {
-        EngineRandom.Seed(11);
+        EngineContext.Current.Random.Seed(11);
         var counts = new Dictionary<string, int>();
         for (var i = 0; i < 2000; i++)
         {

@@ -118,14 +118,14 @@ public sealed class GameExpeditionTests : IDisposable
     T WithLog<T>(Func<T> action)
     {
         void Log(LogLevel level, string line) => heard.Add("log " + line);
-        DebugLog.Written += Log;
+        DebugLog.Run.Written += Log;
         try
         {
             return action();
         }
         finally
         {
-            DebugLog.Written -= Log;
+            DebugLog.Run.Written -= Log;
         }
     }
 
@@ -270,7 +270,7 @@ public sealed class GameExpeditionTests : IDisposable
     {
         var ending = Game;
 
-        SceneSingletons.DestroyAll();
+        EngineContext.Current.DestroySceneSingletons();
 
         Assert.False(Game.Exists);
         ending.SkipTanSuoAnimation();

@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Tasks;
 using Tidel.Model;
 using Tidel.System;
@@ -49,7 +50,7 @@ public sealed class GamePresentationTests : IDisposable
     [InlineData(0.5f, 4.0)]
     public void Without_a_tap_the_search_lasts_two_seconds_of_game_time(float timeScale, double realSeconds)
     {
-        FrameScheduler.Main.TimeScale = timeScale;
+        EngineContext.Current.Scheduler.TimeScale = timeScale;
         Game.Tansuo();
         Assert.Equal(0, shownAt);
 

@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Tasks;
@@ -54,7 +55,7 @@ public sealed class LayoutTests
 
         screen.Tap("Button_Region");
         screen.Tap("RegionItem[0]/ClickGO/Button_Enter");
-        FrameScheduler.Main.Install();
+        EngineContext.Current.Scheduler.Install();
         Check("expedition");
         screen.Tap("Btn_Click");
         Check("search");

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tidel.Engine.App;
 using Tidel.Engine.Localization;
 using Tidel.Model;
 using Tidel.System;
@@ -25,7 +26,7 @@ internal static class ListenerCounts
         }
         Add(counts, typeof(Game), Game.Instance);
         var relocalized = typeof(LocalizationEngine).GetField("Relocalized", BindingFlags.Instance | BindingFlags.NonPublic)!
-            .GetValue(LocalizationEngine.Main) as Delegate;
+            .GetValue(EngineContext.Current.Localization) as Delegate;
         counts["language"] = relocalized?.GetInvocationList().Length ?? 0;
         return counts;
     }

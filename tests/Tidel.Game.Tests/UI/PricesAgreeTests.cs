@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Tidel.Engine.App;
 using Tidel.Engine.Tasks;
 using Tidel.Model;
 using Tidel.System;
@@ -23,7 +24,7 @@ public sealed partial class PricesAgreeTests
         var pack = CampScreen.Get<PackSystem>();
         screen.Tap("Button_Region");
         screen.Tap("RegionItem[1]/ClickGO/Button_Enter");
-        FrameScheduler.Main.Install();
+        EngineContext.Current.Scheduler.Install();
 
         // Explore until the finds span every quality, adding up what the find dialog says they are worth.
         var promised = 0;

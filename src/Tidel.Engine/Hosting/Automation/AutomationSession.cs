@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using Tidel.Engine.App;
 using Tidel.Engine.Storage;
 using Tidel.Engine.Tasks;
 using Tidel.Engine.Widgets;
@@ -320,7 +321,7 @@ public sealed class AutomationSession
                 {
                     var x = ParseFloat(rest, "timescale X");
                     if (x < 0) throw new AutomationException("timescale needs a value ≥ 0");
-                    FrameScheduler.Main.TimeScale = x;
+                    host.Context.Scheduler.TimeScale = x;
                     Reply(w => w.WriteNumber("timescale", x));
                     return;
                 }
@@ -335,11 +336,11 @@ public sealed class AutomationSession
                 }
             case "store":
                 {
-                    if (!KeyValueStore.HasCurrent) throw new AutomationException("no store is open");
+                    if (!host.Context.HasStore) throw new AutomationException("no store is open");
                     IReadOnlyList<StoredEntry> entries;
                     try
                     {
-                        entries = KeyValueStore.Current.Entries();
+                        entries = host.Context.Store.Entries();
                     }
                     catch (SaveReadException e)
                     {

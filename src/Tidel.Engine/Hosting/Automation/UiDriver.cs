@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidel.Engine.App;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Storage;
 using Tidel.Engine.Tasks;
@@ -122,8 +123,8 @@ public sealed class UiDriver
     public string Dump(string? selector = null) => Execute(selector is null ? "dump" : "dump " + selector)!;
 
     /// <summary>Sets the game time scale.</summary>
-    public void TimeScale(float scale) => FrameScheduler.Main.TimeScale = scale;
+    public void TimeScale(float scale) => headless.Host.Context.Scheduler.TimeScale = scale;
 
     /// <summary>Every saved key of the current store.</summary>
-    public IReadOnlyList<StoredEntry> Store() => KeyValueStore.Current.Entries();
+    public IReadOnlyList<StoredEntry> Store() => headless.Host.Context.Store.Entries();
 }

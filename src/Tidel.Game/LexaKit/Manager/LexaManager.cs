@@ -12,7 +12,7 @@ namespace Tidel.LexaKit.Manager;
 /// </summary>
 public sealed class LexaManager : PlainSingleton<LexaManager>
 {
-    readonly LocalizationEngine engine = LocalizationEngine.Main;
+    readonly LocalizationEngine engine = EngineContext.Current.Localization;
     readonly Func<string, string?> valueOf;
     GlobalParamManager _paramsManager = null!;
     LexaLanguageManager _langManager = null!;
@@ -29,7 +29,7 @@ public sealed class LexaManager : PlainSingleton<LexaManager>
         _paramsManager = new GlobalParamManager();
         engine.AddParameterSource(_paramsManager);
         engine.Relocalize(force: true);
-        _langManager = new LexaLanguageManager(ResourceLoader.Main, engine);
+        _langManager = new LexaLanguageManager(EngineContext.Current.Loader, engine);
         _langManager.Init();
         // Reading the translations now puts a fault in them at start-up rather than at the first label.
         engine.UpdateSources();

@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Localization;
 using Tidel.LexaKit.Common;
 
@@ -16,7 +17,7 @@ public sealed class SetLanguageDropdown
     public SetLanguageDropdown(IOptionDropdown? dropdown, LocalizationEngine? engine = null)
     {
         this.dropdown = dropdown;
-        this.engine = engine ?? LocalizationEngine.Main;
+        this.engine = engine ?? EngineContext.Current.Localization;
         onValueChanged = OnValueChanged;
     }
 

@@ -10,7 +10,9 @@ namespace Tidel.UI.Art;
 /// </summary>
 public sealed class Silhouette : IPicture
 {
-    static readonly Dictionary<Picture, Silhouette> made = new(ReferenceEqualityComparer.Instance);
+    // One set per drawing thread: a silhouette draws through a canvas of its own, which two threads must not share.
+    [ThreadStatic]
+    static Dictionary<Picture, Silhouette>? made;
 
     readonly Picture picture;
     readonly FlatCanvas flat = new();
@@ -20,6 +22,7 @@ public sealed class Silhouette : IPicture
     /// <summary>The silhouette of <paramref name="picture"/>; asking again gives the same one.</summary>
     public static Silhouette Of(Picture picture)
     {
+        made ??= new(ReferenceEqualityComparer.Instance);
         if (!made.TryGetValue(picture, out var silhouette))
         {
             silhouette = new Silhouette(picture);

@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Localization;
 using Tidel.Engine.Scene;
 
@@ -22,7 +23,7 @@ public abstract class LocalizedView : Component
 
     protected sealed override void OnShown()
     {
-        heard = LocalizationEngine.Main;
+        heard = Context.Localization;
         heard.Relocalized += relocalized;
         var stale = drawnBy is not null && (!ReferenceEquals(drawnBy, heard) || drawnVersion != heard.Version);
         MarkDrawn(heard);

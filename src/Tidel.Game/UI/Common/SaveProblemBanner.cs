@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Storage;
 using Tidel.Engine.Widgets;
 using Tidel.UI.Look;
@@ -30,7 +31,7 @@ public sealed class SaveProblemBanner : LocalizedView
         band.Place(new(0.5f, 0f), new(0, 8), new(524, 64), new(0.5f, 0f));
         Text_SaveProblem = Ui.Label(band.Owner, "Text_SaveProblem", "", Palette.TextSmall, Palette.TextOnWater).Fill(12, 4, 12, 4);
         Text_SaveProblem.Align = TextAlign.Centre;
-        if (KeyValueStore.HasCurrent) KeepForLife(KeyValueStore.Current.FaultChanged.Join(Relocalize));
+        if (Context.HasStore) KeepForLife(Context.Store.FaultChanged.Join(Relocalize));
         Relocalize();
     }
 
@@ -47,7 +48,7 @@ public sealed class SaveProblemBanner : LocalizedView
     protected override void Relocalize()
     {
         if (Text_SaveProblem is null) return;
-        var store = KeyValueStore.HasCurrent ? KeyValueStore.Current : null;
+        var store = Context.HasStore ? Context.Store : null;
         var term = store is null ? null : store.WaitingForFile ? SavingTerm : TermOf(store.Fault);
         Text_SaveProblem.Owner.Parent!.SetActive(term is not null);
         if (term is not null) Text_SaveProblem.Text = Lexa.GetTermTranslation(term);

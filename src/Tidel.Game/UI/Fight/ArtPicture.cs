@@ -7,7 +7,9 @@ namespace Tidel.UI;
 /// <summary>Lets an image show one of the shared pictures. One adapter per picture, made on first use.</summary>
 public sealed class ArtPicture : IPicture
 {
-    static readonly Dictionary<Picture, ArtPicture> made = new(ReferenceEqualityComparer.Instance);
+    // One set per drawing thread, like the silhouettes the adapters may draw through.
+    [ThreadStatic]
+    static Dictionary<Picture, ArtPicture>? made;
     readonly Picture picture;
 
     ArtPicture(Picture picture) => this.picture = picture;
@@ -15,6 +17,7 @@ public sealed class ArtPicture : IPicture
     /// <summary>The adapter for <paramref name="picture"/>; asking again gives the same one.</summary>
     public static ArtPicture Of(Picture picture)
     {
+        made ??= new(ReferenceEqualityComparer.Instance);
         if (!made.TryGetValue(picture, out var adapter))
         {
             adapter = new ArtPicture(picture);

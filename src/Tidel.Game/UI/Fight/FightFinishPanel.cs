@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Panels;
 using Tidel.Engine.Scene;
 using Tidel.LexaKit.Common;
@@ -48,7 +49,7 @@ public sealed partial class FightFinishPanel : Component
     static void BackToCamp()
     {
         Game.Instance.PlayClickButtonSound();
-        var panels = PanelManager.Main;
+        var panels = EngineContext.Current.Panels;
         panels.Close<FightUI>();
         panels.Open<UIMainPanel>(PanelLevel.Common).ShowCampPanel();
     }

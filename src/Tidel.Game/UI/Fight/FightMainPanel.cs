@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Panels;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Tasks;
@@ -87,5 +88,5 @@ public sealed partial class FightMainPanel : Component
 
     static void OpenGameFinishUI() => OpenScreen()?.OpenGameFinishUI();
 
-    static FightUI? OpenScreen() => PanelManager.Main.Find<FightUI>();
+    static FightUI? OpenScreen() => EngineContext.Current.Panels.Find<FightUI>();
 }

@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Tasks;
 using Lexa = Tidel.LexaKit.LexaKit;
@@ -18,7 +19,7 @@ public sealed partial class FightSearchPanel : Component, IFrameUpdate
     {
         Owner.SetActive(true);
         Text_Message.Text = Lexa.GetTermTranslation(animation);
-        openedAt = FrameScheduler.Main.GameTime;
+        openedAt = Context.Scheduler.GameTime;
         Image_Sea.Restart();
         Bar_Progress.Fraction = 0f;
     }
@@ -26,5 +27,5 @@ public sealed partial class FightSearchPanel : Component, IFrameUpdate
     public void CloseUI() => Owner.SetActive(false);
 
     public void FrameUpdate(float deltaSeconds) =>
-        Bar_Progress.Fraction = (float)((FrameScheduler.Main.GameTime - openedAt) / Game.SearchSeconds);
+        Bar_Progress.Fraction = (float)((Context.Scheduler.GameTime - openedAt) / Game.SearchSeconds);
 }

@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Drawing;
 using Tidel.Engine.Tasks;
 using Tidel.Engine.Widgets;
@@ -14,10 +15,10 @@ public sealed class SeaView : Widget
     double startedAt;
 
     /// <summary>Starts the sea's animation again from now.</summary>
-    public void Restart() => startedAt = FrameScheduler.Main.GameTime;
+    public void Restart() => startedAt = EngineContext.Current.Scheduler.GameTime;
 
     /// <summary>Seconds of game time since <see cref="Restart"/>.</summary>
-    public float Seconds => (float)(FrameScheduler.Main.GameTime - startedAt);
+    public float Seconds => (float)(EngineContext.Current.Scheduler.GameTime - startedAt);
 
     public override void Draw(ICanvas canvas, RectF rect) => SeaScene.Draw(canvas, rect, Seconds);
 

@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Panels;
 
 namespace Tidel.UI;
@@ -7,7 +8,7 @@ public static class ExpeditionScreen
 {
     public static void Leave()
     {
-        var panels = PanelManager.Main;
+        var panels = EngineContext.Current.Panels;
         panels.Close<UIMainPanel>();
         panels.Open<FightUI>(PanelLevel.Common);
     }

@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Logging;
 
 namespace Tidel.UI;
@@ -33,9 +34,16 @@ public static class PrivacyPolicy
             && uri.Host.Length > 0 && uri.AbsolutePath == "/" && uri.Query.Length == 0 && uri.Fragment.Length == 0
             && !trimmed.Contains('?') && !trimmed.Contains('#') && !trimmed.Contains('@'))
             return uri.GetLeftPart(UriPartial.Authority);
-        if (warned.Add(setting)) DebugLog.Warning($"{HostSetting} '{setting}' is not an https origin (https://host[:port]); using {DefaultHost}");
+        if (EngineContext.CurrentOrNull?.Own<WarnedSettings>().Add(setting) ?? true) DebugLog.Warning($"{HostSetting} '{setting}' is not an https origin (https://host[:port]); using {DefaultHost}");
         return DefaultHost;
     }
 
-    static readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    // Each refused setting is warned about once a run.
+    sealed class WarnedSettings : HashSet<string>
+    {
+        public WarnedSettings()
+            : base(StringComparer.Ordinal)
+        {
+        }
+    }
 }

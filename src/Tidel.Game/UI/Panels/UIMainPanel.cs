@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Panels;
 using Tidel.Engine.Scene;
@@ -26,7 +27,7 @@ public sealed partial class UIMainPanel : Panel
     public UIMainPanelData? PanelData => panelData;
 
     /// <summary>The open main screen, or null while it is closed (or being closed).</summary>
-    public static UIMainPanel? Open => PanelManager.Main.Find<UIMainPanel>();
+    public static UIMainPanel? Open => EngineContext.Current.Panels.Find<UIMainPanel>();
 
     protected override void OnPanelCreated(object? data)
     {
@@ -42,14 +43,14 @@ public sealed partial class UIMainPanel : Panel
 
     protected override void OnShown()
     {
-        if (GameHost.HasMain) KeepWhileShown(GameHost.Main.Input.KeyPressed.Join(onKey));
+        if (Context.HasHost) KeepWhileShown(Context.Host.Input.KeyPressed.Join(onKey));
     }
 
     /// <summary>Escape that nothing else took goes back to the region page, unless a dialog is over the screen.</summary>
     void OnKey(Key key, bool handled)
     {
         if (key != Key.Escape || handled || activePanel == MainRegionPanel) return;
-        if (!GameHost.Main.Input.IsUncovered(MainBottom.Button_Region.Owner)) return;
+        if (!Context.Host.Input.IsUncovered(MainBottom.Button_Region.Owner)) return;
         ShowRegion();
     }
 

@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Panels;
 using Tidel.Engine.Tasks;
 using Tidel.LexaKit.Common;
@@ -46,7 +47,7 @@ public sealed partial class UIProtocolPanel : Panel
         isClick = false;
         Button_accept.Clicked.Join(Accept);
         Button_refuse.Clicked.Join(Refuse);
-        await FrameScheduler.Main.WaitUntil(() => isClick);
+        await Context.Scheduler.WaitUntil(() => isClick);
         Button_accept.Clicked.Leave(Accept);
         Button_refuse.Clicked.Leave(Refuse);
         return isAccept;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidel.Engine.App;
 using Tidel.Engine.Panels;
 using Tidel.UI;
 
@@ -26,8 +27,8 @@ public sealed class FightBackToCampTests : IDisposable
 
         s.Ui.Tap("Button_BackYingDi");
 
-        Assert.False(PanelManager.Main.IsOpen<FightUI>());
-        Assert.True(PanelManager.Main.IsOpen<UIMainPanel>());
+        Assert.False(EngineContext.Current.Panels.IsOpen<FightUI>());
+        Assert.True(EngineContext.Current.Panels.IsOpen<UIMainPanel>());
         Assert.True(s.Ui.IsVisible("MainCampsitePanel"));
         Assert.False(s.Ui.IsVisible("MainRegionPanel"));
         var player = FightScreenSandbox.Player;

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Tidel.Engine.App;
 using Tidel.Engine.Storage;
 using Tidel.Engine.Tasks;
 using Tidel.Tests.Support;
@@ -22,7 +23,7 @@ public sealed class FightDialogTests : IDisposable
         s.Ui.Tap("Btn_Click");
         Assert.True(s.Ui.IsVisible("FightSearchPanel/Text_Message"));
         Assert.DoesNotContain("{[", s.Ui.Text("FightSearchPanel/Text_Message"));
-        var tappedAt = FrameScheduler.Main.GameTime;
+        var tappedAt = EngineContext.Current.Scheduler.GameTime;
 
         // Where the pack button lies: the overlay takes the tap, and the pack stays shut.
         var pack = s.Ui.Find("Button_Pack").ScreenRect.Centre;
@@ -30,7 +31,7 @@ public sealed class FightDialogTests : IDisposable
         Assert.Contains("/FightUI/FightSearchPanel/", hit);
 
         Assert.True(s.Ui.StepUntil(static () => !Game.Instance.IsStepRunning, 3));
-        Assert.True(FrameScheduler.Main.GameTime - tappedAt < 0.2, "the search ran on after the tap");
+        Assert.True(EngineContext.Current.Scheduler.GameTime - tappedAt < 0.2, "the search ran on after the tap");
         Assert.False(s.Ui.IsVisible("FightSearchPanel"));
         Assert.False(s.Ui.IsVisible("FightPackPanel"));
         Assert.True(s.Ui.IsVisible("FightRewardPanel"));
@@ -125,7 +126,7 @@ public sealed class FightDialogTests : IDisposable
         s.SetOut();
         var notKept = 0;
         Game.OnRewardNotKept.Join(_ => notKept++);
-        using (var other = new SqliteConnection($"Data Source={KeyValueStore.Current.FilePath};Pooling=False;Default Timeout=1"))
+        using (var other = new SqliteConnection($"Data Source={EngineContext.Current.Store.FilePath};Pooling=False;Default Timeout=1"))
         {
             // Another program holds the save file's writes, so no find reaches it.
             other.Open();

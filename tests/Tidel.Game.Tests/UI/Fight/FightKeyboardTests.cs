@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Tasks;
 using Tidel.Engine.Widgets;
 
@@ -41,12 +42,12 @@ public sealed class FightKeyboardTests : IDisposable
         s.SetOut();
         s.Ui.Key(Key.Space);
         Assert.True(s.Ui.IsVisible("FightSearchPanel"));
-        var pressedAt = FrameScheduler.Main.GameTime;
+        var pressedAt = EngineContext.Current.Scheduler.GameTime;
 
         Assert.Contains("/FightSearchPanel/", s.Ui.Key(key));
 
         Assert.True(s.Ui.StepUntil(static () => !Game.Instance.IsStepRunning, 3));
-        Assert.True(FrameScheduler.Main.GameTime - pressedAt < 0.2, "the search ran on after the key");
+        Assert.True(EngineContext.Current.Scheduler.GameTime - pressedAt < 0.2, "the search ran on after the key");
         Assert.True(s.Ui.IsVisible("FightRewardPanel"));
     }
 

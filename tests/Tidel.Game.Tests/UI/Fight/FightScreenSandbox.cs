@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Audio;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Hosting.Automation;
@@ -45,9 +46,9 @@ public sealed class FightScreenSandbox : IDisposable
         // The test runner wraps the thread's context around each test method and waits for every
         // fire-and-forget task started under it; a step left waiting would hold the test open. Steps resume
         // at frames, exactly as in the game, once the frame scheduler is the context again.
-        FrameScheduler.Main.Install();
+        EngineContext.Current.Scheduler.Install();
         Game.StartGame(TidelApp.Get<RegionSystem>().GetRegionByID(regionId)!);
-        var screen = PanelManager.Main.Open<FightUI>();
+        var screen = EngineContext.Current.Panels.Open<FightUI>();
         Ui.Frames(1);
         return screen;
     }
@@ -90,8 +91,8 @@ public sealed class FightScreenSandbox : IDisposable
 
     void Launch(int seed)
     {
-        EngineRandom.Seed(seed);
-        FrameScheduler.Main.Install();
+        EngineContext.Current.Random.Seed(seed);
+        EngineContext.Current.Scheduler.Install();
         Host = new HeadlessHost();
         Ui = new UiDriver(Host);
         TidelApp.Get<PlayerModel>();

@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Panels;
 using Tidel.UI;
 
@@ -21,10 +22,10 @@ public sealed class FightUITests : IDisposable
 
         s.ExploreOnce();
         Assert.True(s.Ui.IsVisible("FightRewardPanel"));
-        PanelManager.Main.Open<FightUI>();
+        EngineContext.Current.Panels.Open<FightUI>();
         s.Ui.Frames(1);
 
-        Assert.Same(screen, PanelManager.Main.Find<FightUI>());
+        Assert.Same(screen, EngineContext.Current.Panels.Find<FightUI>());
         Assert.False(s.Ui.IsVisible("FightRewardPanel"));
     }
 
@@ -33,7 +34,7 @@ public sealed class FightUITests : IDisposable
     {
         var before = Counts();
         s.SetOut();
-        PanelManager.Main.Open<FightUI>();
+        EngineContext.Current.Panels.Open<FightUI>();
         var open = Counts();
         Assert.Equal(before[0] + 1, open[0]);
         Assert.Equal(before[1] + 1, open[1]);
@@ -46,7 +47,7 @@ public sealed class FightUITests : IDisposable
         s.DismissFind();
         s.Ui.Tap("Button_Pack");
         s.Ui.Tap("FightPackPanel/Button_Close");
-        PanelManager.Main.Close<FightUI>();
+        EngineContext.Current.Panels.Close<FightUI>();
 
         Assert.Equal(before, Counts());
     }
@@ -68,8 +69,8 @@ public sealed class FightUITests : IDisposable
         s.Ui.Tap("FightCheckFinishPanel/Button_FinishGame");
         Assert.NotEqual(before, ListenerCounts.Now());
         s.Ui.Tap("FightFinishPanel/Button_BackYingDi");
-        Assert.False(PanelManager.Main.IsOpen<FightUI>());
-        PanelManager.Main.Close<UIMainPanel>();
+        Assert.False(EngineContext.Current.Panels.IsOpen<FightUI>());
+        EngineContext.Current.Panels.Close<UIMainPanel>();
         s.Ui.Frames(1);
 
         Assert.Equal(before, ListenerCounts.Now());
@@ -82,10 +83,10 @@ public sealed class FightUITests : IDisposable
         s.Ui.Tap("Btn_Click");
         Assert.True(s.Ui.IsVisible("FightSearchPanel"));
 
-        PanelManager.Main.Close<FightUI>();
+        EngineContext.Current.Panels.Close<FightUI>();
         Assert.True(s.Ui.StepUntil(static () => !Game.Instance.IsStepRunning, 600));
 
-        Assert.False(PanelManager.Main.IsOpen<FightUI>());
+        Assert.False(EngineContext.Current.Panels.IsOpen<FightUI>());
     }
 
     // The game's five expedition events, then every watcher of the player's six shown values.

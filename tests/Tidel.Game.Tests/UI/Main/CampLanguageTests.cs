@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Scene;
 using Tidel.Engine.Widgets;
 using Tidel.System;
@@ -38,7 +39,7 @@ public sealed class CampLanguageTests
         using var screen = new CampScreen(language: null);
         screen.Tap("Button_Equip");
         var english = screen.Text("MainEquipListEquipItem[0]/Text_Level");
-        Engine.Localization.LocalizationEngine.Main.SetLanguageByName("简体中文");
+        EngineContext.Current.Localization.SetLanguageByName("简体中文");
         Assert.NotEqual(english, screen.Text("MainEquipListEquipItem[0]/Text_Level"));
         Assert.Equal("等级 1", screen.Text("MainEquipListEquipItem[0]/Text_Level"));
     }

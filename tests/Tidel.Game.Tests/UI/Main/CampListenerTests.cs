@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Panels;
 using Tidel.UI;
 
@@ -21,7 +22,7 @@ public sealed class CampListenerTests
         screen.Main.Close();
         var before = Counts();
 
-        PanelManager.Main.Open<UIMainPanel>();
+        EngineContext.Current.Panels.Open<UIMainPanel>();
         screen.Ui.Frames(1);
         if (button is "Button_Sell" or "Button_Setting") screen.Tap("Button_YingDi");
         screen.Tap(button);
@@ -38,7 +39,7 @@ public sealed class CampListenerTests
         using var screen = new CampScreen();
         screen.Main.Close();
         var before = Counts();
-        PanelManager.Main.Open<UIMainPanel>();
+        EngineContext.Current.Panels.Open<UIMainPanel>();
         screen.Ui.Frames(1);
         for (var round = 0; round < 2; round++)
         {

@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Hosting.Automation;
 using Tidel.Engine.Localization;
@@ -31,7 +32,7 @@ internal sealed class CampScreen : IDisposable
 
     public UiDriver Ui { get; private set; } = null!;
 
-    public UIMainPanel Main => PanelManager.Main.Find<UIMainPanel>() ?? throw new InvalidOperationException("the main screen is not open");
+    public UIMainPanel Main => EngineContext.Current.Panels.Find<UIMainPanel>() ?? throw new InvalidOperationException("the main screen is not open");
 
     public static T Get<T>() where T : class => TidelApp.Get<T>();
 
@@ -110,8 +111,8 @@ internal sealed class CampScreen : IDisposable
     {
         Host = new HeadlessHost();
         Ui = new UiDriver(Host);
-        if (language is not null) LocalizationEngine.Main.SetLanguageByCode(language, remember: false);
-        PanelManager.Main.Open<UIMainPanel>();
+        if (language is not null) EngineContext.Current.Localization.SetLanguageByCode(language, remember: false);
+        EngineContext.Current.Panels.Open<UIMainPanel>();
         Ui.Frames(1);
     }
 }

@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Panels;
 using Tidel.Model;
 using Tidel.System;
@@ -45,7 +46,7 @@ public sealed class MainRegionPanelTests
         var before = Game.Instance.GetRegion();
         var item = screen.Ui.Find($"{Item}[0]").ScreenRect;
         screen.Ui.TapAt(item.Right - 100, item.Y + 88);
-        Assert.True(PanelManager.Main.IsOpen<UIMainPanel>());
+        Assert.True(EngineContext.Current.Panels.IsOpen<UIMainPanel>());
         Assert.Same(before, Game.Instance.GetRegion());
     }
 
@@ -114,8 +115,8 @@ public sealed class MainRegionPanelTests
 
         Assert.Equal("region_beach", Game.Instance.GetRegion()?.regionName);
         Assert.Equal(player.maxPower.Value, player.currentPower.Value);
-        Assert.False(PanelManager.Main.IsOpen<UIMainPanel>());
-        Assert.True(PanelManager.Main.IsOpen<FightUI>());
+        Assert.False(EngineContext.Current.Panels.IsOpen<UIMainPanel>());
+        Assert.True(EngineContext.Current.Panels.IsOpen<FightUI>());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Engine.Hosting;
 using Tidel.Engine.Widgets;
 using Tidel.System;
@@ -77,7 +78,7 @@ public sealed class MainSettingPanelTests
         screen.Main.Close();
         Assert.Equal(watchers - 1, config.IsSoundOn.WatcherCount);
         config.IsSoundOn.Value = false;
-        Engine.Panels.PanelManager.Main.Open<global::Tidel.UI.UIMainPanel>();
+        EngineContext.Current.Panels.Open<global::Tidel.UI.UIMainPanel>();
         screen.Ui.Frames(1);
         OpenSettings(screen);
 
@@ -141,7 +142,7 @@ public sealed class MainSettingPanelTests
         Assert.Contains("THIRD-PARTY-NOTICES", screen.Text("Text_Licence"));
         Assert.Contains("OpenAL Soft", screen.Text("Text_Credits"));
 
-        Engine.Localization.LocalizationEngine.Main.SetLanguageByName("简体中文");
+        EngineContext.Current.Localization.SetLanguageByName("简体中文");
         Assert.Equal($"版本 {ProductVersion.Text}", screen.Text("Text_Version"));
         Assert.Contains("许可证", screen.Text("Text_Licence"));
     }

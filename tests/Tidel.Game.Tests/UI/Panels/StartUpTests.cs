@@ -189,10 +189,10 @@ public sealed class StartUpTests : IDisposable
     public void A_start_that_fails_where_no_check_foresaw_stops_the_run_with_its_reason_instead_of_an_empty_screen()
     {
         using var game = GameFixture.Packaged();
-        _ = Engine.Localization.LocalizationEngine.Main;
+        _ = EngineContext.Current.Localization;
         // A store that is gone: the start's first read of it fails as no check expects.
         game.Store.Dispose();
-        Engine.Tasks.FrameScheduler.Main.Install();
+        EngineContext.Current.Scheduler.Install();
         var host = new Engine.Hosting.HeadlessHost();
         new TidelBoot().Boot(host.Host, Engine.Hosting.LaunchOptions.Parse([]));
 

@@ -1,3 +1,4 @@
+using Tidel.Engine.App;
 using Tidel.Model;
 using Tidel.System;
 using Tidel.Tests.UI.Main;
@@ -36,7 +37,7 @@ public sealed class UIMainPanelTests
     {
         using var screen = new CampScreen();
         screen.Main.Close();
-        var main = global::Tidel.Engine.Panels.PanelManager.Main.Open<global::Tidel.UI.UIMainPanel>();
+        var main = global::Tidel.Engine.App.EngineContext.Current.Panels.Open<global::Tidel.UI.UIMainPanel>();
         main.ShowCampPanel();
         screen.Ui.Frames(1);
         Assert.Equal(["MainCampsitePanel"], VisiblePages(screen));
