@@ -89,8 +89,9 @@ public sealed partial class KeyValueStore
     bool TryWhileWaiting() => !waiting || CommitHeld(settleWhenBusy: Stopwatch.GetTimestamp() >= waitEndsAt) || !waiting;
 
     // A write outside a batch, or a new batch, while an earlier action still waits for the file: the earlier
-    // one goes first, or the new one is refused (its action is undone at once). The earlier one's outcome is
-    // only ever settled by the frame update's try, never in the middle of another action.
+    // one goes first, or the new one is refused (its action is undone at once). The earlier one is only ever
+    // given up by the frame update's try, never in the middle of another action, whose undo would then
+    // come before the earlier one's and put memory back wrong.
     bool LetThrough()
     {
         if (!waiting) return true;
@@ -144,7 +145,7 @@ public sealed partial class KeyValueStore
         held.Clear();
         if (busy) Refuse();
         else Failed(failure);
-        Settle(saved: false);
+        EndWait(saved: false);
         return false;
     }
 
@@ -202,10 +203,10 @@ public sealed partial class KeyValueStore
     {
         held.Clear();
         Committed();
-        Settle(saved: true);
+        EndWait(saved: true);
     }
 
-    void Settle(bool saved)
+    void EndWait(bool saved)
     {
         if (!waiting) return;
         waiting = false;
