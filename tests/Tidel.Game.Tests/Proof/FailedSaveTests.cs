@@ -145,4 +145,33 @@ public sealed class FailedSaveTests : IDisposable
         Assert.NotEqual(disk, OnDisk());
         Assert.NotEqual(memory, InMemory());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_action_made_while_another_waits_for_the_file_is_refused_at_once_and_both_come_out_in_order(bool letGoInTime)
+    {
+        sandbox.Store.SaveInt(PlayerModel.GoldKey, 150);
+        var pack = TidelApp.Get<PackSystem>();
+        var equip = TidelApp.Get<EquipSystem>();
+        pack.AddBag(TidelApp.Get<RewardSystem>().CreateRewardByIDAndQuality(103, "quality_high"));
+        pack.AddSellReward(pack.bags[0]);
+        var before = InMemory();
+        var disk = OnDisk();
+        var other = HoldWrites();
+
+        pack.Sell();
+        var afterSale = InMemory();
+        equip.EquipLevelUp(equip.equipments[EquipSystem.CapacityEquipId]);
+
+        // The upgrade spends gold the sale brought: it is undone at once, the sale still waits.
+        Assert.Equal(afterSale, InMemory());
+        Assert.True(sandbox.Store.WaitingForFile);
+        if (letGoInTime) other.Dispose();
+        StepWhileWaiting();
+        other.Dispose();
+
+        Assert.Equal(letGoInTime ? afterSale : before, InMemory());
+        Assert.Equal(letGoInTime, disk != OnDisk());
+    }
 }
