@@ -143,7 +143,9 @@ public sealed class Label : Widget
         if (lines is not null && width == linesWidth) return lines;
         var measure = Owner?.Root?.Text;
         if (measure is null) return null;
-        lines = TextLayout.Lines(shown, links, fontSize, width, wrap, measure);
+        lines = links.Count == 0
+            ? SharedLines.Of(shown, fontSize, width, wrap, measure)
+            : TextLayout.Lines(shown, links, fontSize, width, wrap, measure);
         linesWidth = width;
         LayoutCount++;
         return lines;

@@ -59,6 +59,27 @@ public sealed class LabelTests : WidgetFixture
         Assert.Equal(expected, label.Lines.Select(l => label.ShownText.Substring(l.Start, l.Length)));
     }
 
+    [Fact]
+    public void Labels_showing_one_text_share_lines_only_where_size_width_and_wrapping_agree()
+    {
+        // Rows of a list repeat their texts and share the laid-out lines; a label of another width, size or
+        // wrapping must still get lines of its own.
+        var narrow = Make("one two three four", width: 9 * 11);
+        var wide = Make("one two three four", width: 40 * 11);
+        var big = Make("one two three four", width: 9 * 11, size: 40);
+        var unwrapped = Make("one two three four", width: 9 * 11);
+        unwrapped.Wrap = false;
+        var again = Make("one two three four", width: 9 * 11);
+        Host.Step();
+
+        string[] Shown(Label label) => label.Lines.Select(l => label.ShownText.Substring(l.Start, l.Length)).ToArray();
+        Assert.Equal(["one two", "three", "four"], Shown(narrow));
+        Assert.Equal(["one two three four"], Shown(wide));
+        Assert.Equal(["one", "two", "thre", "e", "four"], Shown(big));
+        Assert.Equal(["one two three four"], Shown(unwrapped));
+        Assert.Same(narrow.Lines, again.Lines);
+    }
+
     [Theory]
     [InlineData("海边拾贝，很开心", 4, new[] { "海边拾", "贝，很开", "心" })]
     [InlineData("好吧。", 2, new[] { "好", "吧。" })]
