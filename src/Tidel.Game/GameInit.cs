@@ -3,6 +3,7 @@ using Tidel.Engine.Hosting;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Panels;
 using Tidel.Engine.Scene;
+using Tidel.Engine.Storage;
 using Tidel.Engine.Tasks;
 using Tidel.UI;
 using Tidel.Utility;
@@ -34,6 +35,11 @@ public sealed class GameInit : Component
         try
         {
             await Run();
+        }
+        catch (SaveReadException e) when (e.Fault == SaveFault.InUse)
+        {
+            // Another program took the save between its opening and its reading: as when it holds it at the start.
+            throw new FatalStartupException($"{e.Message}; close the program that holds it and start the game again", KeyValueStore.InUseExitCode);
         }
         catch (Exception e) when (e is not FatalStartupException and not OperationCanceledException)
         {

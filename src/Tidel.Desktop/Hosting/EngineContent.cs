@@ -37,6 +37,7 @@ sealed class EngineContent(HostStart start) : IWindowContent
     bool started;
     bool waitDrawn;
     SaveWaitScreen? waitScreen;
+    readonly PlacementKeeper placements = new();
 
     /// <summary>The title while the game cannot start: its translations may be what is at fault.</summary>
     const string FaultTitle = "Tidel";
@@ -238,7 +239,7 @@ sealed class EngineContent(HostStart start) : IWindowContent
         if (fault is not null || !EngineContext.Current.HasStore) return;
         try
         {
-            placement.Write(EngineContext.Current.Store);
+            placements.Save(EngineContext.Current, placement);
         }
         catch (Exception e) when (e is not FatalStartupException)
         {
@@ -265,7 +266,12 @@ sealed class EngineContent(HostStart start) : IWindowContent
         return false;
     }
 
-    public void Stop() => CommandFeed.Stop();
+    public void Stop()
+    {
+        placements.SaveLeftOver();
+        placements.Dispose();
+        CommandFeed.Stop();
+    }
 
     static void Answer(string line)
     {

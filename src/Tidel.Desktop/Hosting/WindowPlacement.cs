@@ -33,14 +33,15 @@ readonly record struct WindowPlacement(int X, int Y, int Width, int Height, bool
         return new WindowPlacement(x, y, w, h, prefs.Get(FullscreenKey) == "1");
     }
 
-    /// <summary>Remembers this placement.</summary>
-    public void Write(IPlatformPrefs prefs)
+    /// <summary>Remembers this placement; false when any of its prefs could not be written.</summary>
+    public bool Write(IPlatformPrefs prefs)
     {
-        prefs.Set(XKey, X.ToString(CultureInfo.InvariantCulture));
-        prefs.Set(YKey, Y.ToString(CultureInfo.InvariantCulture));
-        prefs.Set(WidthKey, Width.ToString(CultureInfo.InvariantCulture));
-        prefs.Set(HeightKey, Height.ToString(CultureInfo.InvariantCulture));
-        prefs.Set(FullscreenKey, Fullscreen ? "1" : "0");
+        var written = prefs.Set(XKey, X.ToString(CultureInfo.InvariantCulture));
+        written &= prefs.Set(YKey, Y.ToString(CultureInfo.InvariantCulture));
+        written &= prefs.Set(WidthKey, Width.ToString(CultureInfo.InvariantCulture));
+        written &= prefs.Set(HeightKey, Height.ToString(CultureInfo.InvariantCulture));
+        written &= prefs.Set(FullscreenKey, Fullscreen ? "1" : "0");
+        return written;
     }
 
     static int? Number(string? text) =>

@@ -107,7 +107,7 @@ public sealed partial class KeyValueStore
             Pooling = false,
             Mode = SqliteOpenMode.ReadWriteCreate,
             // Seconds the driver retries a file another program holds while the start opens and checks it
-            // (the start's own loop waits longer); the writes of play wait far less, see PlayBusyWait.
+            // (the start's own loop waits longer); during play nothing waits, see NeverWaitWhenBusy.
             DefaultTimeout = 1,
         };
         var c = new SqliteConnection(builder.ToString());
@@ -138,7 +138,7 @@ public sealed partial class KeyValueStore
                 }
             }
             var store = new KeyValueStore(c) { FilePath = path };
-            store.WaitBrieflyWhenBusy();
+            store.NeverWaitWhenBusy();
             return store;
         }
         catch

@@ -16,7 +16,9 @@ public sealed record StoredEntry(string Key, string Kind, object Value);
 /// nothing already written. Reading a key as another kind than it holds gives the fallback.
 /// The platform's own prefs live in the <c>platform</c> table of the same file.
 /// A write never throws: one that fails says so by its result and by <see cref="Fault"/>, which stays set
-/// until a later commit goes through.
+/// until a later commit goes through. Nothing waits for a file another program holds: a write then fails at
+/// once, a read throws <see cref="SaveReadException"/> at once, and a player action's batch may be tried
+/// again at later frames (<see cref="StoreBatch.CommitWhenFree"/>).
 /// </summary>
 public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
 {
@@ -26,9 +28,10 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
     readonly SqliteConnection connection;
     readonly sqlite3 handle;
     readonly sqlite3_stmt upsert;
-    readonly SqliteCommand select;
-    readonly SqliteCommand exists;
-    readonly SqliteCommand prefGet;
+    readonly sqlite3_stmt select;
+    readonly sqlite3_stmt exists;
+    readonly sqlite3_stmt entries;
+    readonly sqlite3_stmt prefGet;
     readonly sqlite3_stmt prefSet;
     SaveUpkeep? upkeep;
     int batchDepth;
@@ -45,13 +48,14 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
             CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value NOT NULL);
             CREATE TABLE IF NOT EXISTS platform(key TEXT PRIMARY KEY, value TEXT NOT NULL);
             """);
-        // The writes go to SQLite itself, not through the driver: its retry loop would hold a write to a
-        // file another program holds for a second or more, and during play that second is the frame's.
-        upsert = PrepareWrite("INSERT INTO kv(key, kind, value) VALUES (?1, ?2, ?3) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
-        select = Prepare("SELECT kind, value FROM kv WHERE key = $k", "$k");
-        exists = Prepare("SELECT 1 FROM kv WHERE key = $k", "$k");
-        prefGet = Prepare("SELECT value FROM platform WHERE key = $k", "$k");
-        prefSet = PrepareWrite("INSERT INTO platform(key, value) VALUES (?1, ?2) ON CONFLICT(key) DO UPDATE SET value = excluded.value");
+        // Reads and writes go to SQLite itself, not through the driver: its retry loop would hold a statement
+        // on a file another program holds for a second or more, and during play that second is the frame's.
+        upsert = PrepareRaw("INSERT INTO kv(key, kind, value) VALUES (?1, ?2, ?3) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+        select = PrepareRaw("SELECT kind, value FROM kv WHERE key = ?1");
+        exists = PrepareRaw("SELECT 1 FROM kv WHERE key = ?1");
+        entries = PrepareRaw("SELECT key, kind, value FROM kv ORDER BY key");
+        prefGet = PrepareRaw("SELECT value FROM platform WHERE key = ?1");
+        prefSet = PrepareRaw("INSERT INTO platform(key, value) VALUES (?1, ?2) ON CONFLICT(key) DO UPDATE SET value = excluded.value");
     }
 
     /// <summary>The file this store keeps, or null for an in-memory store.</summary>
@@ -74,7 +78,8 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
     /// <summary>Stores an integer under <paramref name="key"/>, replacing any value; false when it could not be saved.</summary>
     public bool SaveInt(string key, int value)
     {
-        if (!Writing(key)) return unsaved > 0;
+        if (!Writing(key, upsert)) return unsaved > 0;
+        if (batchHeld) return Hold(false, key, "int", value);
         raw.sqlite3_bind_int(upsert, 3, value);
         return Step(upsert, "int");
     }
@@ -82,7 +87,8 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
     /// <summary>Stores a float under <paramref name="key"/>; it reads back exactly (NaN and infinities included).</summary>
     public bool SaveFloat(string key, float value)
     {
-        if (!Writing(key)) return unsaved > 0;
+        if (!Writing(key, upsert)) return unsaved > 0;
+        if (batchHeld) return Hold(false, key, "float", value);
         // SQLite turns a NaN real into NULL, so NaN is kept as its name.
         if (float.IsNaN(value)) raw.sqlite3_bind_text(upsert, 3, "NaN");
         else raw.sqlite3_bind_double(upsert, 3, value);
@@ -92,7 +98,8 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
     /// <summary>Stores a text under <paramref name="key"/>; false when it could not be saved.</summary>
     public bool SaveText(string key, string value)
     {
-        if (!Writing(key)) return unsaved > 0;
+        if (!Writing(key, upsert)) return unsaved > 0;
+        if (batchHeld) return Hold(false, key, "text", value ?? "");
         raw.sqlite3_bind_text(upsert, 3, value ?? "");
         return Step(upsert, "text");
     }
@@ -107,7 +114,8 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
     {
         ArgumentNullException.ThrowIfNull(key);
         if (!global::System.Text.Unicode.Utf8.IsValid(utf8)) throw new ArgumentException("the text is not well-formed UTF-8", nameof(utf8));
-        if (!Writing(key)) return unsaved > 0;
+        if (!Writing(key, upsert)) return unsaved > 0;
+        if (batchHeld) return Hold(false, key, "text", Decoded(utf8));
         // SQLite keeps its own copy of a bound text: nothing of the caller's buffer is held past the call.
         raw.sqlite3_bind_text(upsert, 3, utf8);
         return Step(upsert, "text");
@@ -123,24 +131,39 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
     public string GetText(string key, string fallback = "") => Find(key) is { Kind: "text", Value: string value } ? value : fallback;
 
     /// <summary>Whether <paramref name="key"/> holds a value of any kind.</summary>
+    /// <exception cref="SaveReadException">The file cannot be read now (another program holds it whole).</exception>
     public bool HasKey(string key)
     {
-        exists.Parameters[0].Value = key;
-        return exists.ExecuteScalar() is not null;
+        ArgumentNullException.ThrowIfNull(key);
+        if (HeldFor(false, key) is not null) return true;
+        raw.sqlite3_bind_text(exists, 1, key);
+        try
+        {
+            return Row(exists);
+        }
+        finally
+        {
+            Done(exists);
+        }
     }
 
-    /// <summary>Every saved key with its kind and value, in key order.</summary>
+    /// <summary>Every key the file holds with its kind and value, in key order.</summary>
+    /// <exception cref="SaveReadException">The file cannot be read now (another program holds it whole).</exception>
     public IReadOnlyList<StoredEntry> Entries()
     {
         var list = new List<StoredEntry>();
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = "SELECT key, kind, value FROM kv ORDER BY key";
-        using var r = cmd.ExecuteReader();
-        while (r.Read())
+        try
         {
-            if (r.IsDBNull(0)) continue;
-            var kind = KindAt(r, 1);
-            list.Add(new StoredEntry(Convert.ToString(r.GetValue(0), CultureInfo.InvariantCulture) ?? "", kind, Natural(kind, r.GetValue(2))));
+            while (Row(entries))
+            {
+                if (raw.sqlite3_column_type(entries, 0) == raw.SQLITE_NULL) continue;
+                var kind = KindAt(entries, 1);
+                list.Add(new StoredEntry(Convert.ToString(ValueAt(entries, 0), CultureInfo.InvariantCulture) ?? "", kind, Natural(kind, ValueAt(entries, 2))));
+            }
+        }
+        finally
+        {
+            Done(entries);
         }
         return list;
     }
@@ -151,34 +174,51 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
     /// SQLite happens to hold it (a column of text affinity keeps 100 as "100"); a value that does not
     /// (a hand edit) comes back as SQLite holds it, <see cref="DBNull"/> for a missing one.
     /// </summary>
+    /// <exception cref="SaveReadException">The file cannot be read now (another program holds it whole).</exception>
     public StoredEntry? Find(string key)
     {
-        select.Parameters[0].Value = key;
-        using var r = select.ExecuteReader();
-        if (!r.Read()) return null;
-        var kind = KindAt(r, 0);
-        return new StoredEntry(key, kind, Natural(kind, r.GetValue(1)));
+        ArgumentNullException.ThrowIfNull(key);
+        if (HeldFor(false, key) is { } write) return new StoredEntry(key, write.Kind, write.Value);
+        raw.sqlite3_bind_text(select, 1, key);
+        try
+        {
+            if (!Row(select)) return null;
+            var kind = KindAt(select, 0);
+            return new StoredEntry(key, kind, Natural(kind, ValueAt(select, 1)));
+        }
+        finally
+        {
+            Done(select);
+        }
     }
 
     /// <inheritdoc />
+    /// <exception cref="SaveReadException">The file cannot be read now (another program holds it whole).</exception>
     public string? Get(string key)
     {
-        prefGet.Parameters[0].Value = key;
-        return prefGet.ExecuteScalar() switch
+        ArgumentNullException.ThrowIfNull(key);
+        if (HeldFor(true, key) is { } write) return (string)write.Value;
+        raw.sqlite3_bind_text(prefGet, 1, key);
+        try
         {
-            string s => s,
-            null or DBNull => null,
-            var other => Convert.ToString(other, CultureInfo.InvariantCulture),
-        };
+            return !Row(prefGet) ? null : ValueAt(prefGet, 0) switch
+            {
+                string s => s,
+                DBNull => null,
+                var other => Convert.ToString(other, CultureInfo.InvariantCulture),
+            };
+        }
+        finally
+        {
+            Done(prefGet);
+        }
     }
 
     /// <inheritdoc />
     public bool Set(string key, string value)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        if (unsaved > 0) return true;
-        if (batchDepth > 0 && batchDoomed) return false;
-        raw.sqlite3_bind_text(prefSet, 1, key);
+        if (!Writing(key, prefSet)) return unsaved > 0;
+        if (batchHeld) return Hold(true, key, "", value ?? "");
         raw.sqlite3_bind_text(prefSet, 2, value ?? "");
         return Step(prefSet, commits: batchDepth == 0);
     }
@@ -187,15 +227,32 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
     /// Makes every write until the returned batch ends one commit, so that a change the game saves under
     /// several keys (gold spent and the level it bought) is on disk whole or not at all. Batches nest; the
     /// outermost commits. Reads inside the batch see its writes. When the batch cannot even begin (another
-    /// program holds the file), its writes are not made and its commit answers false.
+    /// program holds the file), its writes are kept in memory: <see cref="StoreBatch.Commit"/> tries them
+    /// once more and answers, <see cref="StoreBatch.CommitWhenFree"/> tries them again at later frames.
     /// </summary>
     public StoreBatch Batch()
     {
         if (batchDepth == 0)
         {
             batchDoomed = false;
-            batchBegun = Exec("BEGIN IMMEDIATE", commits: false);
-            if (!batchBegun) batchDoomed = true;
+            batchHeld = false;
+            batchBegun = false;
+            if (!LetThrough()) batchDoomed = true;
+            else
+            {
+                var result = raw.sqlite3_exec(handle, "BEGIN IMMEDIATE");
+                batchBegun = result == raw.SQLITE_OK;
+                if (!batchBegun)
+                {
+                    var failure = LastError(result);
+                    if (SaveFaults.Of(failure) == SaveFault.InUse) batchHeld = true;
+                    else
+                    {
+                        batchDoomed = true;
+                        Failed(failure);
+                    }
+                }
+            }
         }
         batchDepth++;
         return new StoreBatch(this);
@@ -219,19 +276,23 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
     {
         if (disposed) return;
         disposed = true;
-        upkeep?.Dispose();
-        upkeep = null;
         if (batchDepth > 0)
         {
             batchDepth = 0;
+            batchHeld = false;
+            held.Clear();
             if (batchBegun) Exec("ROLLBACK", commits: false);
         }
+        LastTryForWaitingAction();
+        upkeep?.Dispose();
+        upkeep = null;
         // A clean exit leaves no write-ahead log behind: a copy of save.db alone is the whole progress.
         if (FilePath is not null && !Exec("PRAGMA wal_checkpoint(TRUNCATE)", commits: false))
             DebugLog.Warning($"could not fold the write-ahead log into {FilePath}; it stays beside it");
         upsert.Dispose();
         select.Dispose();
         exists.Dispose();
+        entries.Dispose();
         prefGet.Dispose();
         prefSet.Dispose();
         connection.Dispose();
@@ -241,6 +302,13 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
     {
         if (!keep) batchDoomed = true;
         if (--batchDepth > 0) return !batchDoomed;
+        if (batchHeld)
+        {
+            batchHeld = false;
+            if (!batchDoomed) return CommitHeld(settleWhenBusy: true);
+            held.Clear();
+            return false;
+        }
         if (!batchBegun) return false;
         batchBegun = false;
         if (!batchDoomed && Exec("COMMIT", commits: true)) return true;
@@ -249,13 +317,15 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
         return false;
     }
 
-    // Binds the key of an upsert; false when the write is not to be made (memory being put back, or a batch already failed).
-    bool Writing(string key)
+    // Binds the key of a write; false when the write is not to be made (memory being put back, a batch
+    // already failed, or an earlier action still waiting for the file). A held batch binds nothing: it keeps the write.
+    bool Writing(string key, sqlite3_stmt statement)
     {
         ArgumentNullException.ThrowIfNull(key);
         if (unsaved > 0) return false;
         if (batchDepth > 0 && batchDoomed) return false;
-        raw.sqlite3_bind_text(upsert, 1, key);
+        if (batchDepth == 0 && !LetThrough()) return false;
+        if (!batchHeld) raw.sqlite3_bind_text(statement, 1, key);
         return true;
     }
 
@@ -296,7 +366,7 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
     SqliteException LastError(int result) =>
         new(raw.sqlite3_errmsg(handle).utf8_to_string(), result, raw.sqlite3_extended_errcode(handle));
 
-    sqlite3_stmt PrepareWrite(string sql)
+    sqlite3_stmt PrepareRaw(string sql)
     {
         var result = raw.sqlite3_prepare_v2(handle, sql, out var statement);
         if (result == raw.SQLITE_OK) return statement;
@@ -337,9 +407,36 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
         }
     }
 
+    // Steps a read: true for a row, false at its end; a file that cannot be read now fails at once.
+    bool Row(sqlite3_stmt statement)
+    {
+        var result = raw.sqlite3_step(statement);
+        if (result == raw.SQLITE_ROW) return true;
+        if (result == raw.SQLITE_DONE) return false;
+        var failure = LastError(result);
+        var fault = SaveFaults.Of(failure);
+        throw new SaveReadException(fault, $"cannot read the save file {FilePath ?? "in memory"}: {SaveFaults.Describe(fault)} ({failure.Message})", failure);
+    }
+
+    static void Done(sqlite3_stmt statement)
+    {
+        raw.sqlite3_reset(statement);
+        raw.sqlite3_clear_bindings(statement);
+    }
+
+    // What the driver would give for the column: a long, double, string, byte array or DBNull.
+    static object ValueAt(sqlite3_stmt statement, int column) => raw.sqlite3_column_type(statement, column) switch
+    {
+        raw.SQLITE_INTEGER => raw.sqlite3_column_int64(statement, column),
+        raw.SQLITE_FLOAT => raw.sqlite3_column_double(statement, column),
+        raw.SQLITE_TEXT => raw.sqlite3_column_text(statement, column).utf8_to_string(),
+        raw.SQLITE_BLOB => raw.sqlite3_column_blob(statement, column).ToArray(),
+        _ => DBNull.Value,
+    };
+
     // A hand-made row may hold no kind at all, or a kind of another storage class.
-    static string KindAt(SqliteDataReader r, int column) =>
-        r.IsDBNull(column) ? "" : Convert.ToString(r.GetValue(column), CultureInfo.InvariantCulture) ?? "";
+    static string KindAt(sqlite3_stmt statement, int column) =>
+        ValueAt(statement, column) is DBNull ? "" : Convert.ToString(ValueAt(statement, column), CultureInfo.InvariantCulture) ?? "";
 
     static object Natural(string kind, object value) => (kind, value) switch
     {
@@ -353,15 +450,6 @@ public sealed partial class KeyValueStore : IDisposable, IPlatformPrefs
         ("text", long l) => l.ToString(CultureInfo.InvariantCulture),
         _ => value,
     };
-
-    SqliteCommand Prepare(string sql, params string[] names)
-    {
-        var cmd = connection.CreateCommand();
-        cmd.CommandText = sql;
-        foreach (var n in names) cmd.Parameters.Add(new SqliteParameter { ParameterName = n });
-        cmd.Prepare();
-        return cmd;
-    }
 
     void Execute(string sql)
     {

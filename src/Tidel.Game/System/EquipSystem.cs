@@ -103,12 +103,13 @@ public sealed partial class EquipSystem : SystemBase
         && !loadEquips.Contains(target) && loadEquips.Contains(source);
 
     /// Swaps the worn gathering item source for the unworn gathering item target, in source's slot.
-    /// When the new loadout cannot be saved, the swap is undone and the answer is false.
+    /// When the new loadout cannot be saved, the swap is undone: at once, and the answer is false, or, while
+    /// another program holds the file, once its commit has been tried again long enough.
     public bool ExchangeEquip(Equipment source, Equipment target)
     {
         if (!CanExchange(source, target)) return false;
         var slot = loadEquips.IndexOf(source);
-        return TidelApp.Get<Storage>().SaveAsOne(
+        return TidelApp.Get<Storage>().SaveActionAsOne(
             () =>
             {
                 Swap(slot, source, target);
@@ -139,7 +140,7 @@ public sealed partial class EquipSystem : SystemBase
         var levelBefore = equip.level;
         // Gold and levels are two keys: a process killed between their saves must not keep the gold
         // spent without the level bought.
-        TidelApp.Get<Storage>().SaveAsOne(
+        TidelApp.Get<Storage>().SaveActionAsOne(
             () =>
             {
                 player.Gold.Value = player.Gold.Value - cost;

@@ -104,10 +104,15 @@ public sealed class PackSystem : SystemBase
         var carriedBefore = player.currentCapacity.Value;
         var bagsBefore = bags.ToArray();
         var marksBefore = sellList.ToArray();
-        var saved = false;
         // The gold paid and the backpack without what was sold are saved as one, or a kill between the
         // two saves would leave the player both.
-        var batch = storage.Batch();
+        storage.SaveActionAsOne(
+            () => SellMarked(player),
+            () => PutBack(player, goldBefore, carriedBefore, bagsBefore, marksBefore));
+    }
+
+    void SellMarked(PlayerModel player)
+    {
         try
         {
             long total = 0;
@@ -136,31 +141,25 @@ public sealed class PackSystem : SystemBase
             sellList.Clear();
             OnSellListChange.Raise();
             OnPackChangeEvent.Raise();
-            saved = batch.Commit();
         }
         finally
         {
-            batch.Dispose();
             inBag.Clear();
             sold.Clear();
-            if (!saved) PutBack(storage, player, goldBefore, carriedBefore, bagsBefore, marksBefore);
         }
     }
 
     // Memory goes back to what the file still holds; nothing is written while it does.
-    void PutBack(Storage storage, PlayerModel player, int gold, float carried, Reward[] bagsBefore, Reward[] marks)
+    void PutBack(PlayerModel player, int gold, float carried, Reward[] bagsBefore, Reward[] marks)
     {
-        using (storage.Unsaved())
-        {
-            bags.Clear();
-            bags.AddRange(bagsBefore);
-            sellList.Clear();
-            sellList.AddRange(marks);
-            player.currentCapacity.Value = carried;
-            player.Gold.Value = gold;
-            OnSellListChange.Raise();
-            OnPackChangeEvent.Raise();
-        }
+        bags.Clear();
+        bags.AddRange(bagsBefore);
+        sellList.Clear();
+        sellList.AddRange(marks);
+        player.currentCapacity.Value = carried;
+        player.Gold.Value = gold;
+        OnSellListChange.Raise();
+        OnPackChangeEvent.Raise();
     }
 
     public void RemoveRewardFormBag(Reward reward)

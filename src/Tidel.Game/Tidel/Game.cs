@@ -238,37 +238,27 @@ public sealed class Game : SceneSingleton<Game>
     // counts them) or not at all, and what did not reach it is neither in the backpack nor in the book.
     void Keep(Reward find, int extra)
     {
-        var storage = TidelApp.Get<Storage>();
         var carried = playerModel.currentCapacity.Value;
         var bagCount = packSystem.bags.Count;
         var tripCount = packSystem.tempBag.Count;
         var book = TidelApp.Get<CollectionSystem>();
         var bookBefore = book.Mark(find.Id);
-        var saved = false;
-        var batch = storage.Batch();
-        try
-        {
-            for (var i = 0; i < extra; i++) packSystem.AddBag(find.Clone());
-            packSystem.AddBag(find);
-            book.Record(find, extra + 1);
-            saved = batch.Commit();
-        }
-        finally
-        {
-            batch.Dispose();
-            if (!saved)
+        TidelApp.Get<Storage>().SaveActionAsOne(
+            () =>
             {
-                using (storage.Unsaved())
-                {
-                    packSystem.bags.RemoveRange(bagCount, packSystem.bags.Count - bagCount);
-                    packSystem.tempBag.RemoveRange(tripCount, packSystem.tempBag.Count - tripCount);
-                    playerModel.currentCapacity.Value = carried;
-                    packSystem.OnPackChangeEvent.Raise();
-                    book.Restore(bookBefore);
-                }
+                for (var i = 0; i < extra; i++) packSystem.AddBag(find.Clone());
+                packSystem.AddBag(find);
+                book.Record(find, extra + 1);
+            },
+            () =>
+            {
+                packSystem.bags.RemoveRange(bagCount, packSystem.bags.Count - bagCount);
+                packSystem.tempBag.RemoveRange(tripCount, packSystem.tempBag.Count - tripCount);
+                playerModel.currentCapacity.Value = carried;
+                packSystem.OnPackChangeEvent.Raise();
+                book.Restore(bookBefore);
                 OnRewardNotKept.Raise(find);
-            }
-        }
+            });
     }
 
     static T LargestBonus<T>(Dictionary<string, T> bonuses, string[] tags, T floor) where T : IComparable<T>

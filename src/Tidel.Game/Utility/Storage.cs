@@ -60,9 +60,9 @@ public sealed class Storage : UtilityBase
     public IDisposable Unsaved() => EngineContext.Current.Store.Unsaved();
 
     /// <summary>
-    /// Makes <paramref name="change"/> one player action saved in one commit. When it cannot be saved (or the
-    /// change throws), <paramref name="putBack"/> sets memory back to what the file holds, saving nothing.
-    /// Returns whether the action was saved.
+    /// Makes <paramref name="change"/> one change saved in one commit, known at once (a setting). When it
+    /// cannot be saved (or the change throws), <paramref name="putBack"/> sets memory back to what the file
+    /// holds, saving nothing. Returns whether the change was saved.
     /// </summary>
     public bool SaveAsOne(Action change, Action putBack)
     {
@@ -76,11 +76,58 @@ public sealed class Storage : UtilityBase
         finally
         {
             batch.Dispose();
-            if (!saved)
-                using (Unsaved())
-                    putBack();
+            if (!saved) PutBack(putBack);
         }
         return saved;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="change"/> one player action saved in one commit, as <see cref="SaveAsOne"/>,
+    /// except that while another program holds the file the frame does not wait: the action shows while its
+    /// commit is tried again over the next moments, and only if that fails is <paramref name="putBack"/> run,
+    /// at the frame that gives up. False when the action was refused at once (and already put back).
+    /// </summary>
+    public bool SaveActionAsOne(Action change, Action putBack)
+    {
+        Task<bool>? commit = null;
+        var batch = Batch();
+        try
+        {
+            change();
+            commit = batch.CommitWhenFree(EngineContext.Current.Scheduler);
+        }
+        finally
+        {
+            batch.Dispose();
+            if (commit is null) PutBack(putBack);
+        }
+        if (!commit.IsCompleted)
+        {
+            // The store settles the commit inside a frame update on the main thread; the action is put back
+            // right there, not wherever an awaiting context would send it.
+            commit.ContinueWith(done => PutBackIfLost(done.Result, putBack), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            return true;
+        }
+        if (!commit.Result) PutBack(putBack);
+        return commit.Result;
+    }
+
+    void PutBackIfLost(bool saved, Action putBack)
+    {
+        if (saved) return;
+        try
+        {
+            PutBack(putBack);
+        }
+        catch (Exception e)
+        {
+            DebugLog.Error($"putting back an action that could not be saved failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    void PutBack(Action putBack)
+    {
+        using (Unsaved()) putBack();
     }
 
     /// <summary>

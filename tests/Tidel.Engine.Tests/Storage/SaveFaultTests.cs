@@ -2,6 +2,7 @@ using Microsoft.Data.Sqlite;
 using Tidel.Engine.App;
 using Tidel.Engine.Logging;
 using Tidel.Engine.Storage;
+using Tidel.Engine.Tasks;
 
 namespace Tidel.Engine.Tests.Storage;
 
@@ -88,7 +89,7 @@ public sealed class SaveFaultTests : IDisposable
         using (Hold(SavePath, whole: false))
         {
             var batch = store.Batch();
-            Assert.False(store.SaveInt("Gold", 9));
+            store.SaveInt("Gold", 9);
             Assert.False(batch.Commit());
             Assert.Equal(SaveFault.InUse, store.Fault);
         }
@@ -110,7 +111,7 @@ public sealed class SaveFaultTests : IDisposable
     [InlineData("a text")]
     [InlineData("a text as UTF-8")]
     [InlineData("a platform pref")]
-    public void A_write_during_play_to_a_held_file_is_tried_once_waits_only_briefly_and_the_next_one_tries_again(string write)
+    public void A_write_during_play_to_a_held_file_is_tried_once_without_waiting_and_the_next_one_tries_again(string write)
     {
         using var store = KeyValueStore.Open(dir);
         store.SaveInt("Gold", 1);
@@ -134,10 +135,8 @@ public sealed class SaveFaultTests : IDisposable
                 Assert.Equal(action, store.BusyRefusals);
             }
 
-        // The wait SQLite itself spends on a held file is the short one of play, not the start's, and the
-        // driver's reads did not change it.
-        Assert.Equal(KeyValueStore.PlayBusyWait, store.BusyWait);
-        Assert.InRange(KeyValueStore.PlayBusyWait, TimeSpan.FromMilliseconds(1), TimeSpan.FromMilliseconds(100));
+        // SQLite itself does not wait on a held file during play, and the driver's reads did not change that.
+        Assert.Equal(TimeSpan.Zero, store.BusyWait);
         Assert.Equal(1, store.GetInt("Gold"));
         Assert.Equal("", store.GetText("pack"));
         Assert.True(Write());
@@ -151,6 +150,53 @@ public sealed class SaveFaultTests : IDisposable
             store.SaveText("pack", "[]");
             return batch.Commit();
         }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task An_action_on_a_held_file_goes_on_across_frames_and_is_saved_whole_if_freed_in_time_else_given_up_whole(bool freedInTime)
+    {
+        using var store = KeyValueStore.Open(dir);
+        store.SaveInt("Gold", 1);
+        var other = Hold(SavePath, whole: false);
+        var changes = 0;
+        store.FaultChanged.Join(() => changes++);
+
+        var frames = new FrameScheduler();
+        var batch = store.Batch();
+        store.SaveInt("Gold", 9);
+        store.SaveText("pack", "[]");
+        Assert.Equal(9, store.GetInt("Gold"));
+        var commit = batch.CommitWhenFree(frames);
+        for (var frame = 0; frame < 3; frame++) frames.Pump(1 / 60f);
+
+        // The frames went on while the file stayed held; nothing of the action is on disk, and a write
+        // meanwhile is refused rather than reaching the file before the action it follows.
+        Assert.False(commit.IsCompleted);
+        Assert.True(store.WaitingForFile);
+        Assert.Equal(1, ReadGold(SavePath));
+        Assert.False(store.SaveInt("Gold", 5));
+        Assert.Equal(SaveFault.InUse, store.Fault);
+
+        if (freedInTime) other.Dispose();
+        var stopAt = DateTime.UtcNow + KeyValueStore.PlayBusyRetry * 5;
+        while (!commit.IsCompleted && DateTime.UtcNow < stopAt)
+        {
+            Thread.Sleep(20);
+            frames.Pump(1 / 60f);
+        }
+        other.Dispose();
+
+        Assert.True(commit.IsCompleted);
+        Assert.Equal(freedInTime, await commit);
+        Assert.False(store.WaitingForFile);
+        Assert.Equal(freedInTime ? 9 : 1, ReadGold(SavePath));
+        Assert.Equal(freedInTime ? "[]" : "", store.GetText("pack"));
+        Assert.Equal(freedInTime ? SaveFault.None : SaveFault.InUse, store.Fault);
+        Assert.True(changes >= 2, "the wait and its end were told");
+        Assert.True(store.SaveInt("Gold", 12));
+        Assert.Equal(12, ReadGold(SavePath));
     }
 
     [Theory]

@@ -294,7 +294,7 @@ public sealed partial class PackagedContentTests
         "ui_protocol_title", "ui_protocol_text", "ui_protocol_accept", "ui_protocol_refuse",
         "ui_camp_collection", "ui_collection_title", "ui_collection_other", "ui_collection_unknown", "ui_collection_nowhere",
         "ui_collection_gear_any", "ui_fight_new",
-        "save_problem_full", "save_problem_readonly", "save_problem_inuse", "save_problem_failed", "save_waiting", "save_waiting_hint",
+        "save_problem_full", "save_problem_readonly", "save_problem_inuse", "save_problem_failed", "save_problem_saving", "save_waiting", "save_waiting_hint",
     ];
 
     // The named values each screen passes with its terms; every other term takes none.

@@ -8,7 +8,8 @@ namespace Tidel.Tests.Proof;
 
 /// What the game holds in memory is what the save file holds: an action whose commit fails (here because
 /// another program holds the file's writes) is undone, the store says why, and the next action, once the
-/// file is free, saves as usual.
+/// file is free, saves as usual. The frames go on meanwhile: a held file is tried again for a moment, and an
+/// action saved once it is let go in time stays done.
 public sealed class FailedSaveTests : IDisposable
 {
     readonly ExpeditionSandbox sandbox = new(FixtureTables.Shore());
@@ -53,12 +54,27 @@ public sealed class FailedSaveTests : IDisposable
         return text;
     }
 
+    // Frames, with real time passing between them, until the store no longer waits for the file.
+    void StepWhileWaiting()
+    {
+        var stopAt = DateTime.UtcNow + KeyValueStore.PlayBusyRetry * 5;
+        while (sandbox.Store.WaitingForFile && DateTime.UtcNow < stopAt)
+        {
+            Thread.Sleep(20);
+            sandbox.Clock.Step();
+        }
+        Assert.False(sandbox.Store.WaitingForFile);
+    }
+
+    public static TheoryData<string, bool> Actions => new()
+    {
+        { "sale", false }, { "upgrade", false }, { "swap", false }, { "find", false },
+        { "sale", true }, { "upgrade", true }, { "swap", true }, { "find", true },
+    };
+
     [Theory]
-    [InlineData("sale")]
-    [InlineData("upgrade")]
-    [InlineData("swap")]
-    [InlineData("find")]
-    public void An_action_that_cannot_be_saved_is_undone_and_the_next_one_saves_again(string action)
+    [MemberData(nameof(Actions))]
+    public void An_action_on_a_held_file_shows_while_the_frames_go_on_and_is_kept_if_let_go_in_time_else_undone(string action, bool letGoInTime)
     {
         sandbox.Store.SaveInt(PlayerModel.GoldKey, 150);
         var pack = TidelApp.Get<PackSystem>();
@@ -100,19 +116,62 @@ public sealed class FailedSaveTests : IDisposable
             }
         }
 
-        using (HoldWrites())
-        {
-            Assert.True(Act() || action == "swap");
-            Assert.Equal(SaveFault.InUse, sandbox.Store.Fault);
-        }
+        var other = HoldWrites();
+        Assert.True(Act());
+        sandbox.Clock.Step(3);
+        Assert.True(sandbox.Store.WaitingForFile);
+        var shown = InMemory();
+        Assert.NotEqual(memory, shown);
+        Assert.Equal(disk, OnDisk());
+        if (letGoInTime) other.Dispose();
+        StepWhileWaiting();
+        other.Dispose();
 
+        if (letGoInTime)
+        {
+            Assert.Equal(shown, InMemory());
+            Assert.NotEqual(disk, OnDisk());
+            Assert.Equal(SaveFault.None, sandbox.Store.Fault);
+            Assert.Empty(notKept);
+            return;
+        }
         Assert.Equal(memory, InMemory());
         Assert.Equal(disk, OnDisk());
+        Assert.Equal(SaveFault.InUse, sandbox.Store.Fault);
         Assert.Equal(action == "find" ? 1 : 0, notKept.Count);
 
         Assert.True(Act());
         Assert.Equal(SaveFault.None, sandbox.Store.Fault);
         Assert.NotEqual(disk, OnDisk());
         Assert.NotEqual(memory, InMemory());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_action_made_while_another_waits_for_the_file_is_refused_at_once_and_both_come_out_in_order(bool letGoInTime)
+    {
+        sandbox.Store.SaveInt(PlayerModel.GoldKey, 150);
+        var pack = TidelApp.Get<PackSystem>();
+        var equip = TidelApp.Get<EquipSystem>();
+        pack.AddBag(TidelApp.Get<RewardSystem>().CreateRewardByIDAndQuality(103, "quality_high"));
+        pack.AddSellReward(pack.bags[0]);
+        var before = InMemory();
+        var disk = OnDisk();
+        var other = HoldWrites();
+
+        pack.Sell();
+        var afterSale = InMemory();
+        equip.EquipLevelUp(equip.equipments[EquipSystem.CapacityEquipId]);
+
+        // The upgrade spends gold the sale brought: it is undone at once, the sale still waits.
+        Assert.Equal(afterSale, InMemory());
+        Assert.True(sandbox.Store.WaitingForFile);
+        if (letGoInTime) other.Dispose();
+        StepWhileWaiting();
+        other.Dispose();
+
+        Assert.Equal(letGoInTime ? afterSale : before, InMemory());
+        Assert.Equal(letGoInTime, disk != OnDisk());
     }
 }

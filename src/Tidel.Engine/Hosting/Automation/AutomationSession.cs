@@ -337,7 +337,16 @@ public sealed class AutomationSession
             case "store":
                 {
                     if (!host.Context.HasStore) throw new AutomationException("no store is open");
-                    var entries = host.Context.Store.Entries();
+                    IReadOnlyList<StoredEntry> entries;
+                    try
+                    {
+                        entries = host.Context.Store.Entries();
+                    }
+                    catch (SaveReadException e)
+                    {
+                        // The game plays on from what it holds in memory; only this answer is missing.
+                        throw new AutomationException(e.Message);
+                    }
                     Reply(w =>
                     {
                         w.WriteStartArray("entries");

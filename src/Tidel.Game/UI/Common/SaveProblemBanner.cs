@@ -9,7 +9,7 @@ namespace Tidel.UI;
 /// <summary>
 /// A band over the top of every screen for as long as the game cannot save: the player knows that what
 /// they do now is not kept (each action that could not be saved was undone). It goes with the next save
-/// that works.
+/// that works. While an action waits for a save file another program holds, it says that it is saving.
 /// </summary>
 public sealed class SaveProblemBanner : LocalizedView
 {
@@ -20,6 +20,7 @@ public sealed class SaveProblemBanner : LocalizedView
     public const string ReadOnlyTerm = "save_problem_readonly";
     public const string InUseTerm = "save_problem_inuse";
     public const string FailedTerm = "save_problem_failed";
+    public const string SavingTerm = "save_problem_saving";
 
     Label Text_SaveProblem = null!;
 
@@ -47,7 +48,8 @@ public sealed class SaveProblemBanner : LocalizedView
     protected override void Relocalize()
     {
         if (Text_SaveProblem is null) return;
-        var term = Context.HasStore ? TermOf(Context.Store.Fault) : null;
+        var store = Context.HasStore ? Context.Store : null;
+        var term = store is null ? null : store.WaitingForFile ? SavingTerm : TermOf(store.Fault);
         Text_SaveProblem.Owner.Parent!.SetActive(term is not null);
         if (term is not null) Text_SaveProblem.Text = Lexa.GetTermTranslation(term);
     }

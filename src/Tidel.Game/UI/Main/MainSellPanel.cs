@@ -16,6 +16,7 @@ public sealed partial class MainSellPanel : LocalizedView
     readonly Action onClickOnly;
     readonly Action onSell;
     readonly Action onSellListChange;
+    readonly Action onPackChange;
 
     public MainSellPanel()
     {
@@ -23,6 +24,7 @@ public sealed partial class MainSellPanel : LocalizedView
         onClickOnly = OnComingSoon;
         onSell = OnSell;
         onSellListChange = ShowSellGold;
+        onPackChange = ShowPack;
     }
 
     protected override void OnStarted()
@@ -34,6 +36,9 @@ public sealed partial class MainSellPanel : LocalizedView
         KeepForLife(Button_Store.Clicked.Join(onClickOnly));
         KeepForLife(TidelApp.Get<PackSystem>().OnSellListChange.Join(onSellListChange));
     }
+
+    // A sale saved only once another program lets go of the file is put back after the tap that made it.
+    protected override void OnViewShown() => KeepWhileShown(TidelApp.Get<PackSystem>().OnPackChangeEvent.Join(onPackChange));
 
     protected override void OnViewHidden() => Toast.Hide();
 
@@ -72,8 +77,8 @@ public sealed partial class MainSellPanel : LocalizedView
         var pack = TidelApp.Get<PackSystem>();
         // With nothing marked the sale still runs (it saves the backpack); the player is told how to mark.
         var nothingMarked = pack.sellList.Count == 0 && pack.bags.Count > 0;
+        // The sale redraws the list through the backpack's change.
         pack.Sell();
-        ShowPack();
         if (nothingMarked) Toast.Show(Lexa.GetTermTranslation(CampTerms.SellHint));
     }
 

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Tidel.Engine.Storage;
 using Tidel.System;
 using Tidel.Tests.Support;
 
@@ -9,7 +10,7 @@ public sealed class SaveProblemBannerTests
     const string Banner = "SaveProblem/Text_SaveProblem";
 
     [Fact]
-    public void A_sale_the_file_refuses_is_undone_on_screen_the_banner_stays_until_a_save_works()
+    public void A_sale_on_a_held_file_shows_as_saving_then_is_undone_on_screen_and_the_banner_stays_until_a_save_works()
     {
         using var screen = new ScreenFixture(args: ["--language", "keys"]);
         var pack = TidelApp.Get<PackSystem>();
@@ -31,6 +32,16 @@ public sealed class SaveProblemBannerTests
             }
             screen.Ui.Tap("MainSellPanel/Button_Sell");
             screen.Ui.Frames(2);
+            Assert.Equal("save_problem_saving", screen.Ui.Text(Banner));
+            Assert.Empty(pack.bags);
+
+            var stopAt = DateTime.UtcNow + KeyValueStore.PlayBusyRetry * 5;
+            while (screen.Game.Store.WaitingForFile && DateTime.UtcNow < stopAt)
+            {
+                Thread.Sleep(20);
+                screen.Ui.Frames(1);
+            }
+            screen.Ui.Frames(1);
 
             Assert.Equal("save_problem_inuse", screen.Ui.Text(Banner));
             Assert.Equal(gold, screen.Ui.Text("MainTop/Text_Gold"));
