@@ -102,8 +102,15 @@ public sealed class StartupFigures : IFigureSet
             process.StandardInput.Flush();
             var line = ReadLine(process);
             var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            process.StandardInput.WriteLine("quit");
-            process.StandardInput.Close();
+            try
+            {
+                process.StandardInput.WriteLine("quit");
+                process.StandardInput.Close();
+            }
+            catch (IOException)
+            {
+                // The game is gone already: Finish says how it ended.
+            }
             Finish(process, line, "\"ok\":true");
             return ms;
         }
@@ -126,10 +133,20 @@ public sealed class StartupFigures : IFigureSet
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         var process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {dll}");
-        process.ErrorDataReceived += static (_, _) => { };
+        var errors = new global::System.Collections.Concurrent.ConcurrentQueue<string>();
+        lastErrors.AddOrUpdate(process, errors);
+        process.ErrorDataReceived += (sender, e) =>
+        {
+            if (e.Data is null) return;
+            errors.Enqueue(e.Data);
+            while (errors.Count > 20) errors.TryDequeue(out _);
+        };
         process.BeginErrorReadLine();
         return process;
     }
+
+    // The last lines each launch wrote on standard error, for the message when one fails.
+    static readonly global::System.Runtime.CompilerServices.ConditionalWeakTable<Process, global::System.Collections.Concurrent.ConcurrentQueue<string>> lastErrors = new();
 
     static string? ReadLine(Process process)
     {
@@ -140,7 +157,11 @@ public sealed class StartupFigures : IFigureSet
     static void Finish(Process process, string? line, string expected)
     {
         if (!process.WaitForExit(Patience)) process.Kill(entireProcessTree: true);
-        if (line is null || !line.Contains(expected, StringComparison.Ordinal))
-            throw new InvalidOperationException($"launch did not reach its first frame (said: {line ?? "nothing"}, exit {(process.HasExited ? process.ExitCode : -1)})");
+        var exit = process.HasExited ? process.ExitCode : -1;
+        if (line is not null && line.Contains(expected, StringComparison.Ordinal) && exit == 0) return;
+        var errors = lastErrors.TryGetValue(process, out var tail) ? string.Join("\n  ", tail.ToArray()) : "";
+        throw new InvalidOperationException(line is not null && line.Contains(expected, StringComparison.Ordinal)
+            ? $"launch reached its first frame but ended with exit {exit}; its last errors:\n  {errors}"
+            : $"launch did not reach its first frame (said: {line ?? "nothing"}, exit {exit}); its last errors:\n  {errors}");
     }
 }
