@@ -105,31 +105,29 @@ public static class SeaScene
 
     static void DrawWaves(ICanvas canvas, RectF area, float seconds)
     {
-        Span<Vector2> column = stackalloc Vector2[4];
+        // Each wave is one shape: its crest left to right, then back along its flat foot. Drawn as one, its
+        // columns meet without inner edges, which the software renderer would otherwise fringe and shade.
+        var columns = Columns(area, WaveColumn);
+        Span<Vector2> wave = stackalloc Vector2[2 * (columns + 1)];
         var surface = area.Y + area.Height * SurfaceShare;
         for (var layer = 0; layer < WaveLayers; layer++)
         {
             var baseY = surface + layer * 14f;
             var amplitude = 9f - layer * 2f;
             var speed = 1.3f + layer * 0.45f;
-            // Opaque, so the columns of one wave meet without the seams that overlapping translucent edges show.
             var colour = Palette.Shallows.Mix(Palette.Water, layer * 0.3f);
-            var left = area.X;
-            var leftY = WaveHeight(left - area.X, seconds, speed, amplitude, layer) + baseY;
-            while (left < area.Right)
+            for (var i = 0; i <= columns; i++)
             {
-                var right = MathF.Min(left + WaveColumn, area.Right);
-                var rightY = WaveHeight(right - area.X, seconds, speed, amplitude, layer) + baseY;
-                column[0] = new Vector2(left, leftY);
-                column[1] = new Vector2(right, rightY);
-                column[2] = new Vector2(right, baseY + 22f);
-                column[3] = new Vector2(left, baseY + 22f);
-                canvas.FillPolygon(column, colour);
-                left = right;
-                leftY = rightY;
+                var x = MathF.Min(area.X + i * area.Width / columns, area.Right);
+                wave[i] = new Vector2(x, WaveHeight(x - area.X, seconds, speed, amplitude, layer) + baseY);
+                wave[wave.Length - 1 - i] = new Vector2(x, baseY + 22f);
             }
+            canvas.FillPolygon(wave, colour);
         }
     }
+
+    // Columns of about the given width across the area, never so many that their corners outgrow the stack.
+    static int Columns(RectF area, float width) => Math.Clamp((int)MathF.Ceiling(area.Width / width), 1, 64);
 
     static float WaveHeight(float x, float seconds, float speed, float amplitude, int layer) =>
         MathF.Sin(x * 0.021f + seconds * speed + layer * 1.1f) * amplitude
@@ -153,19 +151,16 @@ public static class SeaScene
             }
         }
 
-        Span<Vector2> dune = stackalloc Vector2[4];
+        // The dunes are one shape too: their crests left to right, then back along the bottom of the area.
         const int duneColumns = 12;
-        var width = area.Width / duneColumns;
-        for (var i = 0; i < duneColumns; i++)
+        Span<Vector2> dunes = stackalloc Vector2[2 * (duneColumns + 1)];
+        for (var i = 0; i <= duneColumns; i++)
         {
-            var left = area.X + i * width;
-            var right = left + width + 1f;
-            dune[0] = new Vector2(left, floor + DuneHeight(i));
-            dune[1] = new Vector2(right, floor + DuneHeight(i + 1));
-            dune[2] = new Vector2(right, area.Bottom);
-            dune[3] = new Vector2(left, area.Bottom);
-            canvas.FillPolygon(dune, Palette.WetSand.Mix(Palette.DeepWater, 0.2f));
+            var x = area.X + i * area.Width / duneColumns;
+            dunes[i] = new Vector2(x, floor + DuneHeight(i));
+            dunes[dunes.Length - 1 - i] = new Vector2(x, area.Bottom);
         }
+        canvas.FillPolygon(dunes, Palette.WetSand.Mix(Palette.DeepWater, 0.2f));
     }
 
     static float DuneHeight(int i) => MathF.Sin(i * 0.9f) * 8f + MathF.Sin(i * 2.3f) * 4f;
