@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 using Tidel.Engine.App;
 using Tidel.Engine.Hosting;
 using Tidel.System;
@@ -48,7 +47,7 @@ public sealed class CampFigures : IFigureSet
         public Camp(int backpackSize)
         {
             Directory.CreateDirectory(dir);
-            BenchRun.Start(BenchRun.Setup(dir)).Store.SaveText(PackSystem.PackKey, SavedPack(backpackSize));
+            BenchRun.Start(BenchRun.Setup(dir)).Store.SaveText(PackSystem.PackKey, BenchSaves.Pack(backpackSize));
             host = new HeadlessHost();
             TidelApp.Get<PackSystem>();
             Fresh();
@@ -91,18 +90,5 @@ public sealed class CampFigures : IFigureSet
             BenchRun.End();
             Directory.Delete(dir, true);
         }
-    }
-
-    static string SavedPack(int size)
-    {
-        var text = new StringBuilder("[");
-        var ids = BenchResources.RegionOneRewardIds();
-        string[] qualities = ["quality_low", "quality_normal", "quality_high"];
-        for (var i = 0; i < size; i++)
-        {
-            if (i > 0) text.Append(',');
-            text.Append("{\"id\": ").Append(ids[i % ids.Count]).Append(", \"quality\": \"").Append(qualities[i % 3]).Append("\"}");
-        }
-        return text.Append(']').ToString();
     }
 }
