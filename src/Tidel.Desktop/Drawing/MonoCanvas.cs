@@ -495,30 +495,7 @@ sealed partial class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
     }
 
     /// <summary>A band between the outline in <see cref="points"/> and the matching one in <see cref="inner"/>, fringed on both sides.</summary>
-    void EmitRing(int n, Color colour)
-    {
-        var first = batch.Reserve(atlas, clips[clipDepth], 4 * n, 18 * n);
-        for (var i = 0; i < n; i++)
-        {
-            var p = points[i];
-            var q = inner[i];
-            var o = normals[i] * Fringe;
-            batch.Vertex(p.X + o.X, p.Y + o.Y, None, whiteUv);
-            batch.Vertex(p.X - o.X, p.Y - o.Y, colour, whiteUv);
-            batch.Vertex(q.X + o.X, q.Y + o.Y, colour, whiteUv);
-            batch.Vertex(q.X - o.X, q.Y - o.Y, None, whiteUv);
-        }
-        for (var i = 0; i < n; i++)
-        {
-            var a = first + 4 * i;
-            var b = first + 4 * ((i + 1) % n);
-            for (var band = 0; band < 3; band++)
-            {
-                batch.Triangle(a + band, a + band + 1, b + band + 1);
-                batch.Triangle(a + band, b + band + 1, b + band);
-            }
-        }
-    }
+    void EmitRing(int n, Color colour) => EmitBand(n, colour, None, 0);
 
     /// <summary>
     /// A fill inside the outline in <see cref="inner"/> and the band out to the one in <see cref="points"/> in
@@ -527,27 +504,7 @@ sealed partial class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
     /// </summary>
     void EmitOutlinedFill(int n, Color fill, Color edge)
     {
-        var first = batch.Reserve(atlas, clips[clipDepth], 4 * n, 18 * n + 3 * (n - 2));
-        for (var i = 0; i < n; i++)
-        {
-            var p = points[i];
-            var q = inner[i];
-            var o = normals[i] * Fringe;
-            batch.Vertex(p.X + o.X, p.Y + o.Y, None, whiteUv);
-            batch.Vertex(p.X - o.X, p.Y - o.Y, edge, whiteUv);
-            batch.Vertex(q.X + o.X, q.Y + o.Y, edge, whiteUv);
-            batch.Vertex(q.X - o.X, q.Y - o.Y, fill, whiteUv);
-        }
-        for (var i = 0; i < n; i++)
-        {
-            var a = first + 4 * i;
-            var b = first + 4 * ((i + 1) % n);
-            for (var band = 0; band < 3; band++)
-            {
-                batch.Triangle(a + band, a + band + 1, b + band + 1);
-                batch.Triangle(a + band, b + band + 1, b + band);
-            }
-        }
+        var first = EmitBand(n, edge, fill, 3 * (n - 2));
         for (int low = 0, high = n - 1, turn = 0; high - low >= 2; turn ^= 1)
         {
             if (turn == 0)
@@ -561,6 +518,37 @@ sealed partial class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
                 high--;
             }
         }
+    }
+
+    /// <summary>
+    /// The band of <see cref="EmitRing"/> in <paramref name="edge"/>, its inner fringe fading to
+    /// <paramref name="inside"/>, with room for <paramref name="moreIndices"/> of the caller's own; gives its
+    /// first vertex (the inner fringe's inside is every fourth from the fourth).
+    /// </summary>
+    int EmitBand(int n, Color edge, Color inside, int moreIndices)
+    {
+        var first = batch.Reserve(atlas, clips[clipDepth], 4 * n, 18 * n + moreIndices);
+        for (var i = 0; i < n; i++)
+        {
+            var p = points[i];
+            var q = inner[i];
+            var o = normals[i] * Fringe;
+            batch.Vertex(p.X + o.X, p.Y + o.Y, None, whiteUv);
+            batch.Vertex(p.X - o.X, p.Y - o.Y, edge, whiteUv);
+            batch.Vertex(q.X + o.X, q.Y + o.Y, edge, whiteUv);
+            batch.Vertex(q.X - o.X, q.Y - o.Y, inside, whiteUv);
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var a = first + 4 * i;
+            var b = first + 4 * ((i + 1) % n);
+            for (var band = 0; band < 3; band++)
+            {
+                batch.Triangle(a + band, a + band + 1, b + band + 1);
+                batch.Triangle(a + band, b + band + 1, b + band);
+            }
+        }
+        return first;
     }
 
     void Ensure(int n)

@@ -38,6 +38,18 @@ public sealed class AutomationTests : IDisposable
 
     public void Dispose() => run.Dispose();
 
+    // Frames as a host runs them for a session: commands that need none are answered before the frame.
+    void RunToEnd(AutomationSession session)
+    {
+        while (!session.Finished)
+        {
+            session.BeforeFrame();
+            if (session.Finished || session.IsIdle) continue;
+            host.Frame();
+            session.AfterFrame(HeadlessHost.FrameSeconds);
+        }
+    }
+
     static JsonElement Parse(string? line)
     {
         Assert.NotNull(line);
@@ -131,13 +143,7 @@ public sealed class AutomationTests : IDisposable
         var output = new StringWriter();
         var session = new AutomationSession(host.Host, output.WriteLine);
         foreach (var line in new[] { "tap Button_Buy", "", "nonsense", "quit", "tap Button_Buy" }) session.Submit(line);
-        while (!session.Finished)
-        {
-            session.BeforeFrame();
-            if (session.Finished || session.IsIdle) continue;
-            host.Frame();
-            session.AfterFrame(HeadlessHost.FrameSeconds);
-        }
+        RunToEnd(session);
         var answers = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(4, answers.Length);
         Assert.Equal("{\"ok\":false,\"error\":\"empty command\"}", answers[1].TrimEnd('\r'));
@@ -160,13 +166,7 @@ public sealed class AutomationTests : IDisposable
         session.Submit(line);
         session.Submit("frames 1");
         session.EndOfInput();
-        while (!session.Finished)
-        {
-            session.BeforeFrame();
-            if (session.Finished || session.IsIdle) continue;
-            host.Frame();
-            session.AfterFrame(HeadlessHost.FrameSeconds);
-        }
+        RunToEnd(session);
 
         var answers = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(2, answers.Length);
@@ -182,13 +182,7 @@ public sealed class AutomationTests : IDisposable
         var session = new AutomationSession(host.Host, output.WriteLine);
         foreach (var line in new[] { "frames 5", "wait 0.5", "frames 1", "frames 1000", "frames 100000", "quit" }) session.Submit(line);
         session.EndOfInput();
-        while (!session.Finished)
-        {
-            session.BeforeFrame();
-            if (session.Finished || session.IsIdle) continue;
-            host.Frame();
-            session.AfterFrame(HeadlessHost.FrameSeconds);
-        }
+        RunToEnd(session);
 
         var answers = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(Parse).ToList();
         Assert.Equal(5, answers[0].GetProperty("frames").GetInt32());
@@ -220,13 +214,7 @@ public sealed class AutomationTests : IDisposable
         session.Submit(run);
         session.Submit("quit");
         session.EndOfInput();
-        while (!session.Finished)
-        {
-            session.BeforeFrame();
-            if (session.Finished || session.IsIdle) continue;
-            host.Frame();
-            session.AfterFrame(HeadlessHost.FrameSeconds);
-        }
+        RunToEnd(session);
 
         var answers = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(a => a.TrimEnd('\r')).ToArray();
         Assert.Equal([answer, "{\"ok\":true}"], answers);
