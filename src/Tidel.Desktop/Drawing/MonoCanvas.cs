@@ -169,6 +169,20 @@ sealed partial class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
         EmitFill(n, Premultiplied(colour));
     }
 
+    public void FillGradient(RectF rect, Rgba top, Rgba bottom)
+    {
+        var s = view.ToWindow(rect);
+        if (s.Width <= 0 || s.Height <= 0 || Outside(s.X, s.Y, s.Right, s.Bottom)) return;
+        // One quad whose corners carry the two colours: the device shades the run between them, and large
+        // triangles cover whole tiles of the software renderer where strips of bands would only cut them.
+        points[0] = new Vector2(s.X, s.Y);
+        points[1] = new Vector2(s.Right, s.Y);
+        points[2] = new Vector2(s.Right, s.Bottom);
+        points[3] = new Vector2(s.X, s.Bottom);
+        MiterNormals(4);
+        EmitFill(4, Premultiplied(top), Premultiplied(bottom));
+    }
+
     public void StrokeRect(RectF rect, Rgba colour, float thickness, float cornerRadius = 0)
     {
         var s = view.ToWindow(rect);
@@ -462,14 +476,20 @@ sealed partial class MonoCanvas : ICanvas, IFontStashRenderer2, IDisposable
     /// large triangles between narrow slices at its corners, where a fan would lay many long slivers across
     /// it, and the software renderer pays for every triangle that crosses a tile.
     /// </summary>
-    void EmitFill(int n, Color colour)
+    void EmitFill(int n, Color colour) => EmitFill(n, colour, colour);
+
+    /// <summary>
+    /// <see cref="EmitFill(int, Color)"/> with the first half of the outline's points in <paramref name="colour"/>
+    /// and the second half in <paramref name="secondHalf"/>, the device shading the run between them.
+    /// </summary>
+    void EmitFill(int n, Color colour, Color secondHalf)
     {
         var first = batch.Reserve(atlas, clips[clipDepth], 2 * n, 3 * (n - 2) + 6 * n);
         for (var i = 0; i < n; i++)
         {
             var p = points[i];
             var o = normals[i] * Fringe;
-            batch.Vertex(p.X - o.X, p.Y - o.Y, colour, whiteUv);
+            batch.Vertex(p.X - o.X, p.Y - o.Y, 2 * i < n ? colour : secondHalf, whiteUv);
             batch.Vertex(p.X + o.X, p.Y + o.Y, None, whiteUv);
         }
         for (int low = 0, high = n - 1, turn = 0; high - low >= 2; turn ^= 1)

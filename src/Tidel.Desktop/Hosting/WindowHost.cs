@@ -59,6 +59,7 @@ sealed class WindowHost : XnaGame
     {
         this.content = content;
         this.fonts = fonts;
+        NativeHeap.KeepScratch();
         graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = true,

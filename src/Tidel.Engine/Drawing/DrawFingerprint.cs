@@ -56,6 +56,15 @@ public sealed class DrawFingerprint(ITextMeasurer measurer) : ICanvas
     }
 
     /// <inheritdoc/>
+    public void FillGradient(RectF rect, Rgba top, Rgba bottom)
+    {
+        Add(9UL);
+        Add(rect);
+        Add(top);
+        Add(bottom);
+    }
+
+    /// <inheritdoc/>
     public void StrokeRect(RectF rect, Rgba colour, float thickness, float cornerRadius = 0)
     {
         Add(2UL);

@@ -34,6 +34,22 @@ public interface ICanvas : ITextMeasurer
         if (thickness > 0 && outline.A > 0) StrokeRect(rect, outline, thickness, cornerRadius);
     }
 
+    /// <summary>
+    /// Fills a rectangle with a colour that runs evenly from <paramref name="top"/> at its top edge to
+    /// <paramref name="bottom"/> at its bottom edge. A host that cannot shade a gradient draws it in even steps.
+    /// </summary>
+    void FillGradient(RectF rect, Rgba top, Rgba bottom)
+    {
+        const int steps = 16;
+        var step = rect.Height / steps;
+        for (var i = 0; i < steps; i++)
+        {
+            // Each step overlaps the next by a hair, so no seam shows where the host rounds.
+            var y = rect.Y + i * step;
+            FillRect(new RectF(rect.X, y, rect.Width, MathF.Min(step + 0.5f, rect.Bottom - y)), top.Mix(bottom, (i + 0.5f) / steps));
+        }
+    }
+
     /// <summary>Fills a circle.</summary>
     void FillCircle(Vector2 centre, float radius, Rgba colour);
 

@@ -51,6 +51,9 @@ public sealed class HeadlessCanvas : ICanvas, IPictureWitness
     public void FillRect(RectF rect, Rgba colour, float cornerRadius = 0) => Shapes++;
 
     /// <inheritdoc/>
+    public void FillGradient(RectF rect, Rgba top, Rgba bottom) => Shapes++;
+
+    /// <inheritdoc/>
     public void StrokeRect(RectF rect, Rgba colour, float thickness, float cornerRadius = 0) => Shapes++;
 
     /// <inheritdoc/>

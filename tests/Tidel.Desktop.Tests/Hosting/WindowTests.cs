@@ -130,6 +130,42 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void A_gradient_runs_evenly_from_its_top_colour_to_its_bottom_colour_as_one_quad()
+    {
+        var file = SharedWindow.TempFile("gradient.png");
+        Picture? shot = null;
+        DesignViewport view = default;
+        var triangles = -1;
+        SharedWindow.Run(c =>
+            {
+                Background(c);
+                c.FillGradient(new RectF(0, 200, 540, 400), Sand, Rgba.White);
+            },
+            (w, _) =>
+            {
+                w.SaveScreenshot(file);
+                shot = Picture.Read(w, file);
+                view = w.Viewport;
+                triangles = w.Canvas.LastFrameTriangles;
+            });
+
+        Assert.NotNull(shot);
+        var x = shot.Width / 2;
+        var top = ToWindow(view, new RectF(0, 202, 540, 1)).Y;
+        var bottom = ToWindow(view, new RectF(0, 597, 540, 1)).Y;
+        Assert.True(Picture.Near(shot[x, top], SandPixel, 4), $"top {shot[x, top]}");
+        Assert.True(Picture.Near(shot[x, bottom], Color.White, 4), $"bottom {shot[x, bottom]}");
+        Assert.True(Picture.Near(shot[x, (top + bottom) / 2], new Color(0xF9, 0xEE, 0xD8), 4), $"middle {shot[x, (top + bottom) / 2]}");
+        // Row by row it only ever lightens: no steps back, no bands.
+        for (var y = top; y < bottom; y++)
+            Assert.True(shot[x, y + 1].B >= shot[x, y].B, $"row {y + 1} is darker than row {y}");
+        foreach (var beside in new[] { new RectF(0, 0, 540, 198), new RectF(0, 602, 540, 358) })
+            Assert.Equal(0, shot.Count(ToWindow(view, beside), p => !Picture.Near(p, SeaPixel)));
+        // The background's cover is a clear: only the quad and its fringe went to the device.
+        Assert.InRange(triangles, 2, 12);
+    }
+
+    [Fact]
     public void A_wide_window_letterboxes_the_design_surface_and_maps_the_pointer_back()
     {
         var file = SharedWindow.TempFile("wide.png");

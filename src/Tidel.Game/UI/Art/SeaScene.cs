@@ -11,7 +11,6 @@ namespace Tidel.UI.Art;
 /// </summary>
 public static class SeaScene
 {
-    const int Bands = 16;
     const int WaveLayers = 3;
     const float WaveColumn = 18f;
     const int BubbleCount = 18;
@@ -72,19 +71,15 @@ public static class SeaScene
         // wave rolls against it and not the water.
         canvas.FillRect(area, Palette.Shallows.Mix(Palette.Foam, 0.55f));
         var skyBottom = area.Y + area.Height * SurfaceShare + 13f;
-        // Bands the sky or the dunes hide whole are not drawn: on a software renderer every pixel counts.
+        // Only the water the sky and the dunes leave is shaded: on a software renderer every pixel counts.
         var dunesHideFrom = area.Y + area.Height * FloorShare + DuneReach + 1f;
-        var bandHeight = area.Height / Bands;
-        for (var i = 0; i < Bands; i++)
-        {
-            var top = MathF.Max(area.Y + i * bandHeight, skyBottom);
-            // Each band overlaps the next by a pixel so no seam shows when the host rounds.
-            var bottom = MathF.Min(area.Y + (i + 1) * bandHeight + 1f, dunesHideFrom);
-            if (bottom <= top) continue;
-            var colour = Palette.Shallows.Mix(Palette.Abyss, i / (float)(Bands - 1));
-            canvas.FillRect(new RectF(area.X, top, area.Width, bottom - top), colour);
-        }
+        if (dunesHideFrom <= skyBottom) return;
+        canvas.FillGradient(new RectF(area.X, skyBottom, area.Width, dunesHideFrom - skyBottom),
+            Depth(area, skyBottom), Depth(area, dunesHideFrom));
     }
+
+    // The water darkens evenly from the shallows at the top of the area to the abyss at its bottom.
+    static Rgba Depth(RectF area, float y) => Palette.Shallows.Mix(Palette.Abyss, (y - area.Y) / area.Height);
 
     static void DrawRays(ICanvas canvas, RectF area, float seconds)
     {
@@ -136,19 +131,19 @@ public static class SeaScene
     static void DrawFloor(ICanvas canvas, RectF area, float seconds)
     {
         var floor = area.Y + area.Height * FloorShare;
+        Span<Vector2> spine = stackalloc Vector2[KelpSegments + 1];
+        Span<Vector2> blade = stackalloc Vector2[2 * (KelpSegments + 1) + 1];
         for (var i = 0; i < KelpCount; i++)
         {
             var x = area.X + 30f + kelpX[i] * (area.Width - 60f);
             var height = area.Height * (0.12f + kelpHeight[i] * 0.16f);
             var step = height / KelpSegments;
-            var from = new Vector2(x, floor + 6f);
-            for (var s = 1; s <= KelpSegments; s++)
+            for (var s = 0; s <= KelpSegments; s++)
             {
                 var bend = MathF.Sin(seconds * 1.2f + i * 0.9f + s * 0.45f) * 4f * s;
-                var to = new Vector2(x + bend, floor + 6f - s * step);
-                canvas.DrawLine(from, to, 7f - s * 0.7f, Palette.Kelp.Mix(Palette.DeepWater, 0.25f));
-                from = to;
+                spine[s] = new Vector2(x + bend, floor + 6f - s * step);
             }
+            DrawBlade(canvas, spine, blade, Palette.Kelp.Mix(Palette.DeepWater, 0.25f));
         }
 
         // The dunes are one shape too: their crests left to right, then back along the bottom of the area.
@@ -161,6 +156,23 @@ public static class SeaScene
             dunes[dunes.Length - 1 - i] = new Vector2(x, area.Bottom);
         }
         canvas.FillPolygon(dunes, Palette.WetSand.Mix(Palette.DeepWater, 0.2f));
+    }
+
+    // A blade is one shape, up one side of its spine, round its tip and down the other, narrowing as it
+    // rises: one outline for the software renderer to fringe, where a chain of rounded strokes would
+    // overlap at every joint.
+    static void DrawBlade(ICanvas canvas, ReadOnlySpan<Vector2> spine, Span<Vector2> blade, Rgba colour)
+    {
+        var last = spine.Length - 1;
+        for (var s = 0; s <= last; s++)
+        {
+            var along = Vector2.Normalize(spine[Math.Min(s + 1, last)] - spine[Math.Max(s - 1, 0)]);
+            var across = new Vector2(-along.Y, along.X) * ((7f - s * 0.7f) / 2f);
+            blade[s] = spine[s] + across;
+            blade[blade.Length - 1 - s] = spine[s] - across;
+            if (s == last) blade[s + 1] = spine[s] + along * (7f - s * 0.7f) / 2f;
+        }
+        canvas.FillPolygon(blade, colour);
     }
 
     static float DuneHeight(int i) => MathF.Sin(i * 0.9f) * 8f + MathF.Sin(i * 2.3f) * 4f;
