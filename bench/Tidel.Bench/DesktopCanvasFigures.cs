@@ -13,7 +13,12 @@ namespace Tidel.Bench;
 [FigureOrder(80)]
 public sealed class DesktopCanvasFigures : IFigureSet
 {
-    const int Warmup = 30;
+    /// <summary>Frames in a row that compile nothing new before the measured frames start.</summary>
+    const int Settled = 30;
+
+    /// <summary>The most frames waited for that; a runtime that keeps compiling is measured as it is.</summary>
+    const int MostWarmup = 1200;
+
     const int Samples = 61;
 
     public IEnumerable<Figure> Run()
@@ -55,6 +60,9 @@ public sealed class DesktopCanvasFigures : IFigureSet
     {
         WindowHost? host;
         int frame;
+        int warmup = -1;
+        int quiet;
+        long compiled;
 
         public double[] Ms { get; } = new double[Samples];
         long allocatedBefore;
@@ -63,26 +71,40 @@ public sealed class DesktopCanvasFigures : IFigureSet
         public double BytesPerFrame { get; private set; }
         public int Calls { get; private set; }
         public string Title => "Tidel canvas figures";
-        public bool QuitRequested => frame >= Warmup + Samples;
+        public bool QuitRequested => warmup >= 0 && frame >= warmup + Samples;
 
         public void Start(WindowHost window) => host = window;
 
         public void Frame(WindowInput input, float deltaSeconds)
         {
             var canvas = host!.Canvas;
-            if (frame == Warmup) allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+            if (warmup < 0 && Warm())
+            {
+                warmup = frame;
+                allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+            }
             var start = Stopwatch.GetTimestamp();
             canvas.BeginFrame(host.Viewport);
             Busy(canvas);
             canvas.EndFrame();
             var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (frame >= Warmup)
+            if (warmup >= 0)
             {
-                Ms[frame - Warmup] = ms;
+                Ms[frame - warmup] = ms;
                 Calls = canvas.LastFrameCalls;
             }
-            if (frame == Warmup + Samples - 1) BytesPerFrame = Math.Round((double)(GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore) / Samples, 1);
+            if (warmup >= 0 && frame == warmup + Samples - 1) BytesPerFrame = Math.Round((double)(GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore) / Samples, 1);
             frame++;
+        }
+
+        // Warm once the runtime has stopped compiling the frame's code afresh: moving a method to its faster
+        // tier allocates a little of the runtime's own, once, which is not the frame's.
+        bool Warm()
+        {
+            var now = global::System.Runtime.JitInfo.GetCompiledMethodCount();
+            quiet = now == compiled ? quiet + 1 : 0;
+            compiled = now;
+            return quiet >= Settled || frame >= MostWarmup;
         }
 
         public void Draw(ICanvas canvas) => Busy(canvas);
