@@ -51,7 +51,7 @@ public static class HitTester
         var rect = new RectF(originX + o.LocalRect.X, originY + o.LocalRect.Y, o.LocalRect.Width, o.LocalRect.Height);
         var inside = rect.Contains(p);
         if (!inside && SceneRoot.Clips(o)) return null;
-        var kids = o.Children;
+        var kids = o.ChildList;
         for (var i = kids.Count - 1; i >= 0; i--)
         {
             var hit = Visit(kids[i], rect.X, rect.Y, p);

@@ -272,7 +272,7 @@ public sealed class InputRouter
                 break;
             }
         }
-        foreach (var c in o.Children) Collect(c, key, found);
+        foreach (var c in o.ChildList) Collect(c, key, found);
     }
 
     static bool Alive(IPointerReceiver r) => r is not Component c || (!c.IsDestroyed && c.Owner.ActiveInHierarchy);

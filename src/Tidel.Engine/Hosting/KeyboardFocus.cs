@@ -188,7 +188,7 @@ public sealed class KeyboardFocus
             }
         }
         var before = stops.Count;
-        var kids = o.Children;
+        var kids = o.ChildList;
         for (var i = 0; i < kids.Count; i++) Collect(kids[i]);
         if (stops.Count == before && o.GetComponent<ScrollView>() is { } view && Scrolls(view) && Reachable(view)) stops.Add(view);
     }

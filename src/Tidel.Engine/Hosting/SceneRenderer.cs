@@ -46,7 +46,7 @@ public static class SceneRenderer
         }
         else
         {
-            var kids = o.Children;
+            var kids = o.ChildList;
             for (var i = 0; i < kids.Count; i++) DrawObject(kids[i], rect.X, rect.Y, canvas, clip);
         }
         if (clips) canvas.PopClip();

@@ -23,7 +23,7 @@ public static class LayoutBinder
     static void BindObject(SceneObject o, List<string> problems)
     {
         foreach (var c in o.Components) BindComponent(c, problems);
-        foreach (var child in o.Children) BindObject(child, problems);
+        foreach (var child in o.ChildList) BindObject(child, problems);
     }
 
     static void BindComponent(Component c, List<string> problems)
@@ -60,7 +60,7 @@ public static class LayoutBinder
     static SceneObject? FindNearest(Component c, FieldInfo f, List<string> problems)
     {
         var name = f.Name;
-        var level = new List<SceneObject>(c.Owner.Children);
+        var level = new List<SceneObject>(c.Owner.ChildList);
         while (level.Count > 0)
         {
             SceneObject? match = null;
@@ -73,7 +73,7 @@ public static class LayoutBinder
                     if (match is not null) ambiguous = true;
                     match ??= o;
                 }
-                next.AddRange(o.Children);
+                next.AddRange(o.ChildList);
             }
             if (ambiguous)
             {

@@ -9,9 +9,11 @@ namespace Tidel.Engine.Scene;
 /// </summary>
 public sealed class SceneObject
 {
-    readonly List<SceneObject> children = new();
+    // Most objects of a screen are leaves (a label, an icon): their list is made when a child comes or someone asks.
+    List<SceneObject>? children;
+    static readonly List<SceneObject> NoChildren = new(0);
     bool childDestroyed;
-    readonly List<Component> components = new();
+    readonly List<Component> components;
     internal RectF LocalRect;
 
     /// <summary>Makes a detached, active object.</summary>
@@ -19,7 +21,24 @@ public sealed class SceneObject
     {
         Name = name ?? throw new ArgumentNullException(nameof(name));
         Rect = new RectTransform(this);
+        components = new();
     }
+
+    // A template's copy knows how many components and children it will get: lists of that size, no more.
+    SceneObject(SceneObject original, int componentCount, int childCount)
+    {
+        Name = original.Name;
+        Rect = new RectTransform(this);
+        Rect.CopyFrom(original.Rect);
+        LocalRect = original.LocalRect;
+        ActiveSelf = original.ActiveSelf;
+        if (childCount > 0) children = new(childCount);
+        components = new(componentCount);
+    }
+
+    /// <summary>A detached object with <paramref name="original"/>'s name, active flag and rects, and room for the given components and children.</summary>
+    internal static SceneObject ShapedLike(SceneObject original, int componentCount, int childCount) =>
+        new(original, componentCount, childCount);
 
     /// <summary>The name selectors and layout bindings use.</summary>
     public string Name { get; set; }
@@ -100,7 +119,16 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed");
         c.Owner = this;
         components.Add(c);
+        // Components stay for the object's life, so what layout and drawing ask of every object each pass is known now.
+        if (Layout is null && c is IChildLayout layout) Layout = layout;
+        if (c is IClipsChildren) Clips = true;
     }
+
+    /// <summary>The first component that arranges this object's children, if any.</summary>
+    internal IChildLayout? Layout { get; private set; }
+
+    /// <summary>Whether a component clips this object's subtree.</summary>
+    internal bool Clips { get; private set; }
 
     /// <summary>The first component assignable to <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>() where T : class
@@ -143,10 +171,17 @@ public sealed class SceneObject
         child.RefreshActivity(ActiveInHierarchy);
     }
 
+    /// <summary>Puts a fresh, detached copy under this copy, which is itself still detached: no scene to tell.</summary>
+    internal void AdoptCopy(SceneObject child)
+    {
+        child.Parent = this;
+        (children ??= new()).Add(child);
+    }
+
     /// <summary>The first descendant (depth first, in tree order) named <paramref name="name"/>, or null.</summary>
     public SceneObject? Find(string name)
     {
-        var kids = Kids;
+        var kids = ChildList;
         for (var i = 0; i < kids.Count; i++)
         {
             var c = kids[i];
@@ -187,7 +222,7 @@ public sealed class SceneObject
         IsDestroyed = true;
         ActiveInHierarchy = false;
         for (var i = 0; i < components.Count; i++) components[i].Destroy();
-        var kids = Kids;
+        var kids = ChildList;
         for (var i = 0; i < kids.Count; i++) kids[i].DestroyTree();
     }
 
@@ -195,7 +230,7 @@ public sealed class SceneObject
     {
         if (Root == root) return;
         Root = root;
-        var kids = Kids;
+        var kids = ChildList;
         for (var i = 0; i < kids.Count; i++) kids[i].SetRoot(root);
     }
 
@@ -214,21 +249,25 @@ public sealed class SceneObject
         {
             // A hook may hide, destroy or reshape this very subtree: re-check before every step.
             for (var i = 0; i < components.Count && ActiveInHierarchy; i++) components[i].Show();
-            for (var i = 0; i < Kids.Count && ActiveInHierarchy; i++) Kids[i].RefreshActivity(true);
+            for (var i = 0; i < ChildList.Count && ActiveInHierarchy; i++) ChildList[i].RefreshActivity(true);
         }
         else
         {
             for (var i = 0; i < components.Count && !ActiveInHierarchy; i++) components[i].Hide();
-            for (var i = 0; i < Kids.Count && !ActiveInHierarchy; i++) Kids[i].RefreshActivity(false);
+            for (var i = 0; i < ChildList.Count && !ActiveInHierarchy; i++) ChildList[i].RefreshActivity(false);
         }
     }
 
-    internal List<SceneObject> ChildList => Kids;
+    /// <summary>The children, for reading only: without children, a shared empty list rather than a new one.</summary>
+    internal List<SceneObject> ChildList => children is null ? NoChildren : Kids;
+
+    internal List<Component> ComponentList => components;
 
     List<SceneObject> Kids
     {
         get
         {
+            if (children is null) return children = new();
             if (childDestroyed)
             {
                 childDestroyed = false;

@@ -117,20 +117,8 @@ public sealed class SceneRoot
     }
 
     /// <summary>The component of <paramref name="o"/> that arranges its children, if any.</summary>
-    public static IChildLayout? FindLayout(SceneObject o)
-    {
-        var comps = o.Components;
-        for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is IChildLayout l) return l;
-        return null;
-    }
+    public static IChildLayout? FindLayout(SceneObject o) => o.Layout;
 
     /// <summary>Whether <paramref name="o"/> clips its subtree.</summary>
-    public static bool Clips(SceneObject o)
-    {
-        var comps = o.Components;
-        for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is IClipsChildren) return true;
-        return false;
-    }
+    public static bool Clips(SceneObject o) => o.Clips;
 }

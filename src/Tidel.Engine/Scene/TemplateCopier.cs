@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Tidel.Engine.Scene;
@@ -10,7 +11,8 @@ namespace Tidel.Engine.Scene;
 /// </summary>
 public static class TemplateCopier
 {
-    static readonly Dictionary<Type, FieldInfo[]> copiedFields = new();
+    // Read on every copied component, written once per type: lookups take no lock.
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> copiedFields = new();
     // Each thread that copies (the main thread of a run) keeps its own spare map.
     [ThreadStatic]
     static CopyMap? spare;
@@ -25,6 +27,8 @@ public static class TemplateCopier
         // Copying is main-thread only; a created hook may copy again, so a busy map is not reused.
         var map = spare ?? new CopyMap();
         spare = null;
+        var created = map.Created;
+        var from = created.Count;
         try
         {
             var copy = CopyTree(template, map);
@@ -34,18 +38,18 @@ public static class TemplateCopier
                 var (original, c) = pairs[i];
                 CopyGameFields(original, c, map);
                 c.RunCopyFrom(original, map);
+                created.Add(c);
             }
-            var made = pairs.Count;
-            var created = new Component[made];
-            for (var i = 0; i < made; i++) created[i] = pairs[i].Copy;
             map.Clear();
             spare = map;
-            for (var i = 0; i < created.Length; i++) created[i].RunCreated();
+            var made = created.Count;
+            for (var i = from; i < made; i++) created[i].RunCreated();
             parent.AddChild(copy);
             return copy;
         }
         finally
         {
+            created.RemoveRange(from, created.Count - from);
             if (spare != map) map.Clear();
         }
     }
@@ -69,12 +73,10 @@ public static class TemplateCopier
 
     static SceneObject CopyTree(SceneObject original, CopyMap map)
     {
-        var copy = new SceneObject(original.Name);
-        if (!original.ActiveSelf) copy.SetActive(false);
-        copy.Rect.CopyFrom(original.Rect);
-        copy.LocalRect = original.LocalRect;
+        var comps = original.ComponentList;
+        var kids = original.ChildList;
+        var copy = SceneObject.ShapedLike(original, comps.Count, kids.Count);
         map.Add(original, copy);
-        var comps = original.Components;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -83,37 +85,34 @@ public static class TemplateCopier
             copy.Attach(made);
             map.Add(c, made);
         }
-        var kids = original.Children;
-        for (var i = 0; i < kids.Count; i++) copy.AddChild(CopyTree(kids[i], map));
+        for (var i = 0; i < kids.Count; i++) copy.AdoptCopy(CopyTree(kids[i], map));
         return copy;
     }
 
     static void CopyGameFields(Component original, Component copy, CopyMap map)
     {
         var fields = FieldsOf(original.GetType());
+        if (fields.Length == 0) return;
         for (var i = 0; i < fields.Length; i++)
             fields[i].SetValue(copy, map.MapAny(fields[i].GetValue(original)));
     }
 
-    static FieldInfo[] FieldsOf(Type type)
+    static FieldInfo[] FieldsOf(Type type) =>
+        copiedFields.TryGetValue(type, out var cached) ? cached : copiedFields.GetOrAdd(type, FindCopiedFields);
+
+    static FieldInfo[] FindCopiedFields(Type type)
     {
-        lock (copiedFields)
+        var list = new List<FieldInfo>();
+        for (var t = type; t is not null && t.Assembly != engine; t = t.BaseType)
         {
-            if (copiedFields.TryGetValue(type, out var cached)) return cached;
-            var list = new List<FieldInfo>();
-            for (var t = type; t is not null && t.Assembly != engine; t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (f.IsInitOnly && !f.FieldType.IsValueType && f.FieldType != typeof(string)) continue;
-                    var ft = f.FieldType;
-                    if (ft.IsValueType || ft == typeof(string) || ft == typeof(SceneObject) || typeof(Component).IsAssignableFrom(ft))
-                        list.Add(f);
-                }
+                if (f.IsInitOnly && !f.FieldType.IsValueType && f.FieldType != typeof(string)) continue;
+                var ft = f.FieldType;
+                if (ft.IsValueType || ft == typeof(string) || ft == typeof(SceneObject) || typeof(Component).IsAssignableFrom(ft))
+                    list.Add(f);
             }
-            var result = list.ToArray();
-            copiedFields[type] = result;
-            return result;
         }
+        return list.ToArray();
     }
 }

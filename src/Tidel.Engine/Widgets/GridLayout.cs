@@ -42,8 +42,10 @@ public sealed class GridLayout : Component, IChildLayout
         cols = Math.Max(1, cols);
         ColumnsUsed = cols;
         var i = 0;
-        foreach (var child in owner.Children)
+        var children = owner.ChildList;
+        for (var c = 0; c < children.Count; c++)
         {
+            var child = children[c];
             if (!child.ActiveSelf) continue;
             var col = i % cols;
             var row = i / cols;

@@ -18,7 +18,8 @@ public enum TextVerticalAlign { Top, Middle, Bottom }
 /// </summary>
 public sealed class Label : Widget
 {
-    readonly List<LinkSpan> links = new();
+    // Made by the first text with links: most labels never hold one.
+    List<LinkSpan>? links;
     string text = "";
     string shown = "";
     float fontSize = 24;
@@ -35,7 +36,8 @@ public sealed class Label : Widget
             value ??= "";
             if (value == text) return;
             text = value;
-            shown = LinkMarkup.Parse(value, links);
+            if (links is null && !value.Contains("<link", StringComparison.Ordinal)) shown = value;
+            else shown = LinkMarkup.Parse(value, links ??= new());
             lines = null;
         }
     }
@@ -44,7 +46,7 @@ public sealed class Label : Widget
     public string ShownText => shown;
 
     /// <summary>The links of the shown text.</summary>
-    public IReadOnlyList<LinkSpan> Links => links;
+    public IReadOnlyList<LinkSpan> Links => links ??= new();
 
     /// <summary>Font size in design pixels.</summary>
     public float FontSize
@@ -123,7 +125,7 @@ public sealed class Label : Widget
     /// <summary>The id of the link drawn under <paramref name="designPoint"/>, or null when the point is on no link.</summary>
     public string? LinkAt(Vector2 designPoint)
     {
-        if (links.Count == 0 || Owner.Root is null) return null;
+        if (links is not { Count: > 0 } || Owner.Root is null) return null;
         var rect = Owner.ScreenRect;
         var ls = EnsureLines(rect.Width);
         if (ls is null) return null;
@@ -143,7 +145,7 @@ public sealed class Label : Widget
         if (lines is not null && width == linesWidth) return lines;
         var measure = Owner?.Root?.Text;
         if (measure is null) return null;
-        lines = links.Count == 0
+        lines = links is not { Count: > 0 }
             ? SharedLines.Of(shown, fontSize, width, wrap, measure)
             : TextLayout.Lines(shown, links, fontSize, width, wrap, measure);
         linesWidth = width;

@@ -35,8 +35,10 @@ public sealed class VerticalList : Component, IChildLayout
         var width = owner.LocalRect.Width - Padding.Left - Padding.Right;
         var y = Padding.Top;
         var any = false;
-        foreach (var child in owner.Children)
+        var children = owner.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf) continue;
             var size = child.Rect.SizeDelta;
             var h = Math.Max(0, size.Y);

@@ -20,7 +20,7 @@ public static class SceneQuery
 
     static Label? FirstLabel(SceneObject o)
     {
-        foreach (var c in o.Children)
+        foreach (var c in o.ChildList)
         {
             if (!c.ActiveInHierarchy) continue;
             if (c.GetComponent<Label>() is { } l) return l;
@@ -78,7 +78,7 @@ public static class SceneQuery
         w.WriteNumberValue(Round(r.Height));
         w.WriteEndArray();
         w.WriteStartArray("children");
-        foreach (var c in o.Children)
+        foreach (var c in o.ChildList)
             if (c.ActiveInHierarchy) WriteTree(w, c, focused);
         w.WriteEndArray();
         w.WriteEndObject();

@@ -79,7 +79,7 @@ public static class Selector
 
     static void Collect(SceneObject under, string name, List<Found> found)
     {
-        foreach (var c in under.Children)
+        foreach (var c in under.ChildList)
         {
             if (!c.ActiveInHierarchy) continue;
             if (c.Name == name) found.Add(new Found(c, null, 1));
