@@ -181,7 +181,8 @@ public sealed class SceneObject
     /// <summary>The first descendant (depth first, in tree order) named <paramref name="name"/>, or null.</summary>
     public SceneObject? Find(string name)
     {
-        var kids = ChildList;
+        if (children is null) return null;
+        var kids = Kids;
         for (var i = 0; i < kids.Count; i++)
         {
             var c = kids[i];
@@ -222,7 +223,8 @@ public sealed class SceneObject
         IsDestroyed = true;
         ActiveInHierarchy = false;
         for (var i = 0; i < components.Count; i++) components[i].Destroy();
-        var kids = ChildList;
+        if (children is null) return;
+        var kids = Kids;
         for (var i = 0; i < kids.Count; i++) kids[i].DestroyTree();
     }
 
@@ -230,7 +232,8 @@ public sealed class SceneObject
     {
         if (Root == root) return;
         Root = root;
-        var kids = ChildList;
+        if (children is null) return;
+        var kids = Kids;
         for (var i = 0; i < kids.Count; i++) kids[i].SetRoot(root);
     }
 
@@ -249,12 +252,14 @@ public sealed class SceneObject
         {
             // A hook may hide, destroy or reshape this very subtree: re-check before every step.
             for (var i = 0; i < components.Count && ActiveInHierarchy; i++) components[i].Show();
-            for (var i = 0; i < ChildList.Count && ActiveInHierarchy; i++) ChildList[i].RefreshActivity(true);
+            if (children is null) return;
+            for (var i = 0; i < Kids.Count && ActiveInHierarchy; i++) Kids[i].RefreshActivity(true);
         }
         else
         {
             for (var i = 0; i < components.Count && !ActiveInHierarchy; i++) components[i].Hide();
-            for (var i = 0; i < ChildList.Count && !ActiveInHierarchy; i++) ChildList[i].RefreshActivity(false);
+            if (children is null) return;
+            for (var i = 0; i < Kids.Count && !ActiveInHierarchy; i++) Kids[i].RefreshActivity(false);
         }
     }
 
