@@ -66,6 +66,70 @@ public sealed class TemplateCopyTests : IDisposable
         Assert.Equal("fish", row.Text_Name.Text);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(40)]
+    public void References_into_a_template_of_any_size_point_into_the_copy(int cells)
+    {
+        var list = host.Host.Scene.Layer(SceneRoot.CommonLayer, "Common").CreateChild("List");
+        var outside = list.CreateChild("Outside");
+        var template = list.CreateChild("Grid");
+        var row = template.AddComponent<Row>();
+        for (var i = 0; i < cells; i++)
+        {
+            var cell = Ui.Label(template, "Cell" + i, "c" + i);
+            row.Text_Name = cell;
+            row.Mark = cell.Owner;
+        }
+        row.Outside = outside;
+
+        var copy = TemplateCopier.CopyAsChildOf(row, list);
+
+        var last = copy.Owner.Children[cells - 1];
+        Assert.Same(last, copy.Mark);
+        Assert.Same(last.GetComponent<Label>(), copy.Text_Name);
+        Assert.Equal("c" + (cells - 1), copy.Text_Name.Text);
+        Assert.Same(outside, copy.Outside);
+        Assert.True(copy.CreatedSawBinding);
+    }
+
+    sealed class Spawner : Component
+    {
+        [ThreadStatic]
+        public static List<string>? Log;
+        public SceneObject? Source;
+        protected override void OnCreated()
+        {
+            Log?.Add(Owner.Name);
+            if (Source is not null) TemplateCopier.CopyAsChildOf(Source, Owner);
+        }
+    }
+
+    [Fact]
+    public void A_created_hook_may_copy_another_template_and_hooks_run_in_tree_order()
+    {
+        var list = host.Host.Scene.Layer(SceneRoot.CommonLayer, "Common").CreateChild("List");
+        var sub = list.CreateChild("Sub");
+        sub.AddComponent<Spawner>();
+        sub.CreateChild("SubTail").AddComponent<Spawner>();
+        var template = list.CreateChild("Row");
+        template.AddComponent<Spawner>().Source = sub;
+        template.CreateChild("Tail").AddComponent<Spawner>();
+        Spawner.Log = new List<string>();
+
+        var first = TemplateCopier.CopyAsChildOf(template, list);
+        var second = TemplateCopier.CopyAsChildOf(template, list);
+
+        Assert.Equal(["Row", "Sub", "SubTail", "Tail", "Row", "Sub", "SubTail", "Tail"], Spawner.Log);
+        foreach (var copy in new[] { first, second })
+        {
+            Assert.Equal(["Tail", "Sub"], copy.Children.Select(c => c.Name));
+            Assert.Same(sub, copy.GetComponent<Spawner>()!.Source);
+            Assert.Equal("SubTail", copy.Children[1].Children.Single().Name);
+        }
+        Spawner.Log = null;
+    }
+
     [Fact]
     public void Copies_of_copies_stay_independent()
     {
