@@ -16,7 +16,7 @@ namespace Tidel.Bench.Window;
 [FigureOrder(85)]
 public sealed class WindowFrameFigures : IFigureSet
 {
-    const int Rounds = 3;
+    const int Rounds = 5;
     const string Empty = "empty_window";
     static readonly string[] Screens = [WindowScenario.Camp, WindowScenario.Pack, WindowScenario.Expedition];
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
