@@ -39,12 +39,7 @@ public sealed class WindowTests
                 c.DrawText("Tidel 潮汐 120", new NVector2(40, 100), 40, Sand);
             },
             (_, _) => { },
-            (w, _) =>
-            {
-                w.SaveScreenshot(file);
-                shot = Picture.Read(w, file);
-                view = w.Viewport;
-            });
+            (w, input) => (shot, view, _, _) = Show(w, file));
 
         Assert.NotNull(shot);
         var label = ToWindow(view, new RectF(40, 100, 400, 60));
@@ -77,12 +72,7 @@ public sealed class WindowTests
             },
             (w, _) => { if (width > 0) w.Resize(width, height); },
             (_, _) => { },
-            (w, _) =>
-            {
-                w.SaveScreenshot(file);
-                shot = Picture.Read(w, file);
-                view = w.Viewport;
-            });
+            (w, input) => (shot, view, _, _) = Show(w, file));
 
         Assert.NotNull(shot);
         var row = ToWindow(view, new RectF(10, 100, before + 80, 30));
@@ -113,12 +103,7 @@ public sealed class WindowTests
                 c.FillRect(new RectF(0, 400, 540, 400), Sand, 12);
                 c.PopClip();
             },
-            (w, _) =>
-            {
-                w.SaveScreenshot(file);
-                shot = Picture.Read(w, file);
-                view = w.Viewport;
-            });
+            (w, input) => (shot, view, _, _) = Show(w, file));
 
         Assert.NotNull(shot);
         var ring = ToWindow(view, new RectF(180, 110, 180, 180));
@@ -141,13 +126,7 @@ public sealed class WindowTests
                 Background(c);
                 c.FillGradient(new RectF(0, 200, 540, 400), Sand, Rgba.White);
             },
-            (w, _) =>
-            {
-                w.SaveScreenshot(file);
-                shot = Picture.Read(w, file);
-                view = w.Viewport;
-                triangles = w.Canvas.LastFrameTriangles;
-            });
+            (w, input) => (shot, view, triangles, _) = Show(w, file));
 
         Assert.NotNull(shot);
         var x = shot.Width / 2;
@@ -242,13 +221,7 @@ public sealed class WindowTests
                 c.FillRect(new RectF(200, 700, 100, 100), Sea);
             },
             (w, _) => { if (width > 0) w.Resize(width, height); },
-            (w, _) =>
-            {
-                w.SaveScreenshot(file);
-                shot = Picture.Read(w, file);
-                view = w.Viewport;
-                triangles = w.Canvas.LastFrameTriangles;
-            });
+            (w, input) => (shot, view, triangles, _) = Show(w, file));
 
         Assert.NotNull(shot);
         var circle = ToWindow(view, new RectF(230, 160, 80, 80));
@@ -399,13 +372,7 @@ public sealed class WindowTests
             (w, _) => w.Resize(540, 960),
             (_, _) => { },
             (_, _) => { },
-            (w, _) =>
-            {
-                w.SaveScreenshot(file);
-                shot = Picture.Read(w, file);
-                view = w.Viewport;
-                kept = w.Canvas.KeptPictures;
-            });
+            (w, input) => (shot, view, _, kept) = Show(w, file));
 
         Assert.NotNull(shot);
         Assert.Equal(1f, view.Scale);
@@ -420,6 +387,13 @@ public sealed class WindowTests
             for (var x = copy.Left - 1; x <= copy.Right + 1; x++)
                 if (!Picture.Near(shot[x, y], shot[x + shift, y], 3)) differing++;
         Assert.True(differing <= 4, $"{differing} pixels of the copy differ from the shapes drawn straight");
+    }
+
+    /// <summary>What the window shows now, read back from a screenshot, with the view and what its last frame sent the device.</summary>
+    static (Picture Shot, DesignViewport View, int Triangles, int KeptPictures) Show(WindowHost w, string file)
+    {
+        w.SaveScreenshot(file);
+        return (Picture.Read(w, file), w.Viewport, w.Canvas.LastFrameTriangles, w.Canvas.KeptPictures);
     }
 
     static Rectangle ToWindow(DesignViewport view, RectF design)
