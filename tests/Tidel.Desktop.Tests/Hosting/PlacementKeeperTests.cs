@@ -2,6 +2,7 @@ using Microsoft.Data.Sqlite;
 using Tidel.Desktop.Hosting;
 using Tidel.Engine.App;
 using Tidel.Engine.Storage;
+using Tidel.Engine.Tests.Storage;
 
 namespace Tidel.Desktop.Tests.Hosting;
 
@@ -16,16 +17,6 @@ public sealed class PlacementKeeperTests : IDisposable
         run.Dispose();
         SqliteConnection.ClearAllPools();
         Directory.Delete(dir, true);
-    }
-
-    static SqliteConnection HoldWrites(string path)
-    {
-        var other = new SqliteConnection($"Data Source={path};Pooling=False");
-        other.Open();
-        using var cmd = other.CreateCommand();
-        cmd.CommandText = "BEGIN IMMEDIATE; INSERT OR REPLACE INTO platform(key, value) VALUES ('held', '1');";
-        cmd.ExecuteNonQuery();
-        return other;
     }
 
     static string WindowPrefsOnDisk(string path)
@@ -47,7 +38,7 @@ public sealed class PlacementKeeperTests : IDisposable
         var keeper = new PlacementKeeper();
         var place = new WindowPlacement(30, 40, 600, 900, false);
 
-        using (HoldWrites(path))
+        using (OtherProgram.HoldWrites(path))
             Assert.False(keeper.Save(run, place));
         run.Scheduler.Pump(1 / 60f);
         Assert.Equal("", WindowPrefsOnDisk(path));

@@ -28,21 +28,6 @@ public sealed class SaveFaultTests : IDisposable
 
     string SavePath => Path.Combine(dir, KeyValueStore.FileName);
 
-    /// <summary>
-    /// Another program's connection that holds the file until disposed: with <paramref name="whole"/> so
-    /// that nothing else can even read it (a tool in exclusive mode), else only its writes (an open write).
-    /// </summary>
-    static SqliteConnection Hold(string path, bool whole = true)
-    {
-        var other = new SqliteConnection($"Data Source={path};Pooling=False;Default Timeout=1");
-        other.Open();
-        using var cmd = other.CreateCommand();
-        cmd.CommandText = (whole ? "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;" : "BEGIN IMMEDIATE;")
-            + " INSERT OR REPLACE INTO platform(key, value) VALUES ('held', '1');";
-        cmd.ExecuteNonQuery();
-        return other;
-    }
-
     static int ReadGold(string path)
     {
         using var c = new SqliteConnection($"Data Source={path};Pooling=False;Mode=ReadOnly");
@@ -86,7 +71,7 @@ public sealed class SaveFaultTests : IDisposable
         using var store = KeyValueStore.Open(dir);
         store.SaveInt("Gold", 1);
 
-        using (Hold(SavePath, whole: false))
+        using (OtherProgram.HoldWrites(SavePath))
         {
             var batch = store.Batch();
             store.SaveInt("Gold", 9);
@@ -125,7 +110,7 @@ public sealed class SaveFaultTests : IDisposable
             _ => store.Set("held", "2"),
         };
 
-        using (Hold(SavePath, whole: false))
+        using (OtherProgram.HoldWrites(SavePath))
             for (var action = 1; action <= 3; action++)
             {
                 Assert.False(Write());
@@ -159,7 +144,7 @@ public sealed class SaveFaultTests : IDisposable
     {
         using var store = KeyValueStore.Open(dir);
         store.SaveInt("Gold", 1);
-        var other = Hold(SavePath, whole: false);
+        var other = OtherProgram.HoldWrites(SavePath);
         var changes = 0;
         store.FaultChanged.Join(() => changes++);
 
@@ -206,7 +191,7 @@ public sealed class SaveFaultTests : IDisposable
     {
         using (var first = KeyValueStore.Open(dir)) first.SaveInt("Gold", 77);
         var waited = new List<string>();
-        var other = Hold(SavePath);
+        var other = OtherProgram.HoldWhole(SavePath);
         if (releasedInTime)
             ThreadPool.QueueUserWorkItem(_ =>
             {

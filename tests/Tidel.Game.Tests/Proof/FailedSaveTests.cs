@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Tidel.Engine.Storage;
+using Tidel.Engine.Tests.Storage;
 using Tidel.Model;
 using Tidel.System;
 using Tidel.Tests.Support;
@@ -18,16 +19,6 @@ public sealed class FailedSaveTests : IDisposable
     {
         sandbox.Dispose();
         SqliteConnection.ClearAllPools();
-    }
-
-    SqliteConnection HoldWrites()
-    {
-        var other = new SqliteConnection($"Data Source={sandbox.Store.FilePath};Pooling=False;Default Timeout=1");
-        other.Open();
-        using var cmd = other.CreateCommand();
-        cmd.CommandText = "BEGIN IMMEDIATE; INSERT OR REPLACE INTO platform(key, value) VALUES ('held', '1');";
-        cmd.ExecuteNonQuery();
-        return other;
     }
 
     static string InMemory()
@@ -116,7 +107,7 @@ public sealed class FailedSaveTests : IDisposable
             }
         }
 
-        var other = HoldWrites();
+        var other = OtherProgram.HoldWrites(sandbox.Store.FilePath!);
         Assert.True(Act());
         sandbox.Clock.Step(3);
         Assert.True(sandbox.Store.WaitingForFile);
@@ -158,7 +149,7 @@ public sealed class FailedSaveTests : IDisposable
         pack.AddSellReward(pack.bags[0]);
         var before = InMemory();
         var disk = OnDisk();
-        var other = HoldWrites();
+        var other = OtherProgram.HoldWrites(sandbox.Store.FilePath!);
 
         pack.Sell();
         var afterSale = InMemory();

@@ -4,6 +4,7 @@ using Tidel.Engine.App;
 using Tidel.Engine.Audio;
 using Tidel.Engine.Localization;
 using Tidel.Engine.Storage;
+using Tidel.Engine.Tests.Storage;
 using Tidel.Engine.Widgets;
 using Tidel.System;
 using Tidel.Tests.Support;
@@ -16,16 +17,6 @@ namespace Tidel.Tests.Proof;
 public sealed class FailedSettingSaveTests
 {
     const string Banner = "SaveProblem/Text_SaveProblem";
-
-    static SqliteConnection HoldWrites(string path)
-    {
-        var other = new SqliteConnection($"Data Source={path};Pooling=False;Default Timeout=1");
-        other.Open();
-        using var cmd = other.CreateCommand();
-        cmd.CommandText = "BEGIN IMMEDIATE; INSERT OR REPLACE INTO platform(key, value) VALUES ('held', '1');";
-        cmd.ExecuteNonQuery();
-        return other;
-    }
 
     static string OnDisk(string path)
     {
@@ -81,7 +72,7 @@ public sealed class FailedSettingSaveTests
         var shown = Shown(s);
         var disk = OnDisk(path);
 
-        using (HoldWrites(path))
+        using (OtherProgram.HoldWrites(path))
         {
             Change(s, setting);
 
@@ -105,7 +96,7 @@ public sealed class FailedSettingSaveTests
         using var s = new ScreenFixture(consented: false);
         var path = s.Game.Store.FilePath!;
 
-        using (HoldWrites(path))
+        using (OtherProgram.HoldWrites(path))
         {
             s.Ui.Tap("Button_accept");
             s.Ui.Frames(2);
