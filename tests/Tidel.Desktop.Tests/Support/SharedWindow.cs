@@ -3,6 +3,9 @@ using Tidel.Desktop.Fonts;
 using Tidel.Desktop.Hosting;
 using Tidel.Engine.App;
 using Tidel.Engine.Drawing;
+using Tidel.Engine.Hosting;
+using Tidel.Engine.Panels;
+using Tidel.Engine.Scene;
 
 namespace Tidel.Desktop.Tests.Support;
 
@@ -21,6 +24,24 @@ static class SharedWindow
         runner.Value.Enqueue(job);
         if (!job.Done.Task.Wait(TimeSpan.FromSeconds(60))) throw new TimeoutException("the window ran no frames for a minute");
         job.Done.Task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>
+    /// Runs the game's host in the window, drawn frame by frame on game time, with <typeparamref name="T"/>
+    /// opened on the first frame; <paramref name="steps"/> run between frames as in <see cref="Run"/>.
+    /// </summary>
+    public static void RunGame<T>(EngineContext run, params Action<WindowHost, WindowInput>[] steps) where T : Panel, new()
+    {
+        GameHost? game = null;
+        Run(canvas =>
+        {
+            if (game is null)
+            {
+                game = new GameHost(new ScreenInfo(ScreenInfo.DesignResolution, ScreenInfo.DesignResolution), canvas, run);
+                game.Panels.Open<T>();
+            }
+            game.RunFrame(1f / 60f, canvas);
+        }, steps);
     }
 
     public static string TempFile(string name) =>

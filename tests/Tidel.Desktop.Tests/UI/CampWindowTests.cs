@@ -40,7 +40,6 @@ public sealed class CampWindowTests
                 TidelApp.Get<CollectionSystem>().Record(item, 1);
             }
 
-        GameHost? game = null;
         var shots = new List<(string Page, string File, Picture Shot, DesignViewport View)>();
         (string Name, Action<UIMainPanel> Show)[] pages =
         [
@@ -64,15 +63,7 @@ public sealed class CampWindowTests
                 shots.Add((name, file, Picture.Read(w, file), w.Viewport));
             });
         }
-        SharedWindow.Run(canvas =>
-        {
-            if (game is null)
-            {
-                game = new GameHost(new ScreenInfo(ScreenInfo.DesignResolution, ScreenInfo.DesignResolution), canvas, run);
-                game.Panels.Open<UIMainPanel>();
-            }
-            game.RunFrame(1f / 60f, canvas);
-        }, steps.ToArray());
+        SharedWindow.RunGame<UIMainPanel>(run, steps.ToArray());
 
         Assert.Equal(pages.Length, shots.Count);
         foreach (var (page, file, shot, view) in shots)

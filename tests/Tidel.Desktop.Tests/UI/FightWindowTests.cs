@@ -45,7 +45,6 @@ public sealed class FightWindowTests
         }
         Game.Instance.StartGame(region);
 
-        GameHost? game = null;
         FightUI Screen() => EngineContext.Current.Panels.Find<FightUI>()!;
         var shots = new List<(string Moment, string File, Picture Shot, DesignViewport View)>();
         (string Name, Action Show, Action Hide)[] moments =
@@ -72,15 +71,7 @@ public sealed class FightWindowTests
                 hide();
             });
         }
-        SharedWindow.Run(canvas =>
-        {
-            if (game is null)
-            {
-                game = new GameHost(new ScreenInfo(ScreenInfo.DesignResolution, ScreenInfo.DesignResolution), canvas, run);
-                game.Panels.Open<FightUI>();
-            }
-            game.RunFrame(1f / 60f, canvas);
-        }, steps.ToArray());
+        SharedWindow.RunGame<FightUI>(run, steps.ToArray());
 
         Assert.Equal(moments.Length, shots.Count);
         var main = shots[0];
